@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace OddSpot.Engine.Input;
+
+/// <summary>
+/// The primary pointer and the keys, as the host reports them between frames. Positions are
+/// pixels with the origin at the bottom-left of the window, y up. Presses and releases that
+/// happen between two frames are all kept, in order, for the next frame.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly List<PointerEvent> _pending = [];
+    private readonly List<PointerEvent> _frameEvents = [];
+    private readonly HashSet<Key> _pendingKeys = [];
+    private readonly HashSet<Key> _frameKeys = [];
+    private Vector2 _pendingPosition;
+    private bool _pendingDown;
+
+    public Vector2 Position { get; private set; }
+    public bool IsDown { get; private set; }
+    public bool PressedThisFrame { get; private set; }
+    public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>The presses, releases and moves of this frame, in the order they happened.</summary>
+    public IReadOnlyList<PointerEvent> FrameEvents => _frameEvents;
+
+    /// <summary>Whether the pointer is inside the window (hover feedback only shows then).</summary>
+    public bool IsInside { get; private set; } = true;
+
+    // ---- host side ----------------------------------------------------------------------
+
+    public void MoveTo(Vector2 position, bool inside = true)
+    {
+        IsInside = inside;
+        if (position != _pendingPosition)
+        {
+            _pendingPosition = position;
+            _pending.Add(new PointerEvent(PointerEventKind.Move, position));
+        }
+    }
+
+    public void Press(Vector2 position)
+    {
+        _pendingPosition = position;
+        _pendingDown = true;
+        _pending.Add(new PointerEvent(PointerEventKind.Down, position));
+    }
+
+    public void Release(Vector2 position)
+    {
+        _pendingPosition = position;
+        _pendingDown = false;
+        _pending.Add(new PointerEvent(PointerEventKind.Up, position));
+    }
+
+    public void PressKey(Key key) => _pendingKeys.Add(key);
+
+    // ---- game side ----------------------------------------------------------------------
+
+    public bool WasKeyPressed(Key key) => _frameKeys.Contains(key);
+
+    internal void BeginFrame()
+    {
+        _frameEvents.Clear();
+        _frameEvents.AddRange(_pending);
+        _pending.Clear();
+        _frameKeys.Clear();
+        _frameKeys.UnionWith(_pendingKeys);
+        _pendingKeys.Clear();
+        PressedThisFrame = _frameEvents.Any(e => e.Kind == PointerEventKind.Down);
+        ReleasedThisFrame = _frameEvents.Any(e => e.Kind == PointerEventKind.Up);
+        Position = _pendingPosition;
+        IsDown = _pendingDown;
+    }
+
+}
+
+public enum PointerEventKind
+{
+    Move,
+    Down,
+    Up,
+}
+
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    Back,
+    Enter,
+    Space,
+    Tab,
+    ShiftTab,
+    Up,
+    Down,
+    Left,
+    Right,
+    H,
+}

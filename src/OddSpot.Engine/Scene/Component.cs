@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace OddSpot.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls, in this order: creation (once, when the
+/// object is first active in the hierarchy), enable (each time it becomes active and enabled),
+/// start (once, before its first frame step), frame and fixed steps, disable, destroy.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to. Set for every component in use.</summary>
+    public SceneObject Owner { get; private set; } = null!;
+    public GameScene Scene => Owner.Scene;
+    public Time.GameTime Time => Owner.Scene.Time;
+
+    internal bool IsCreated { get; set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsLive { get; set; }
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (Owner is not null && IsCreated && Owner.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    Scene.Lifecycle.Enable(this);
+                }
+                else
+                {
+                    Scene.Lifecycle.Disable(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>True while the component is enabled and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal void Attach(SceneObject owner) => Owner = owner;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a staged routine owned by this component. Its first step runs inside this
+    /// call; each later step after the wait it yields (<see cref="Wait"/>, or null for one frame).
+    /// On an inactive owner nothing runs and the returned routine is already finished.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Scene.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+}

@@ -1,0 +1,428 @@
+using System.Numerics;
+
+namespace OddSpot.Engine.Scene;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, activation, parent and ordered children, a transform
+/// and the components that give it behaviour. UI objects also carry a <see cref="UiRect"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private Vector3 _localPosition;
+    private Vector3 _localEulerAngles;
+    private Vector3 _localScale = Vector3.One;
+    private bool _activeSelf = true;
+
+    internal SceneObject(GameScene scene, string name, bool isTemplate)
+    {
+        Scene = scene;
+        Name = name;
+        IsTemplate = isTemplate;
+    }
+
+    public GameScene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+
+    /// <summary>True for the root of an object template and everything under it: never runs, only copied.</summary>
+    public bool IsTemplate { get; internal set; }
+    public bool IsDestroyed { get; private set; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The UI rectangle, or null for a plain (world) object.</summary>
+    public UiRect? Rect { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o is not null; o = o.Parent)
+            {
+                if (!o._activeSelf || o.IsTemplate || o.IsDestroyed)
+                {
+                    return false;
+                }
+                if (o.Parent is null && !o.Scene.IsRoot(o))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    public SceneObject GetChild(int index) => _children[index];
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Scene.RootIndex(this);
+
+    /// <summary>The first direct child with exactly this name, inactive children included.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names, as "Panel/Title".</summary>
+    public SceneObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            current = current.FindChild(part);
+            if (current is null)
+            {
+                return null;
+            }
+        }
+        return current;
+    }
+
+    // ---- activation ---------------------------------------------------------------------
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            Scene.Lifecycle.HierarchyActivationChanged(this, isActive);
+        }
+    }
+
+    // ---- hierarchy ----------------------------------------------------------------------
+
+    /// <summary>Moves the object under a new parent (null: a scene root), keeping either its
+    /// world placement or its local one.</summary>
+    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent && parent is not null)
+        {
+            return;
+        }
+        if (parent is not null && (parent == this || parent.IsDescendantOf(this)))
+        {
+            throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
+        }
+        var worldPosition = Position;
+        var worldScale = LossyScale;
+        var worldRotation = EulerAngles;
+        var wasActive = ActiveInHierarchy;
+
+        Detach();
+        Parent = parent;
+        if (parent is null)
+        {
+            IsTemplate = false;
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+            IsTemplate = parent.IsTemplate;
+        }
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            EulerAngles = worldRotation;
+        }
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            Scene.Lifecycle.HierarchyActivationChanged(this, isActive);
+        }
+    }
+
+    /// <summary>Moves the object to the end of its parent's children, so it draws above its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?._children ?? Scene.RootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public bool IsDescendantOf(SceneObject ancestor)
+    {
+        for (var o = Parent; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Links a detached copy under a detached parent, with no callbacks.</summary>
+    internal void AttachDetachedTo(SceneObject parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+    }
+
+    internal void CopyTransformFrom(SceneObject original)
+    {
+        _localPosition = original._localPosition;
+        _localEulerAngles = original._localEulerAngles;
+        _localScale = original._localScale;
+        if (original.Rect is { } rect)
+        {
+            EnsureRect().CopyFrom(rect);
+        }
+    }
+
+    private void Detach()
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+        }
+        Parent = null;
+    }
+
+    // ---- components ---------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.Owner is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Owner.Name}'.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        if (component is IRequiresRect && Rect is null)
+        {
+            EnsureRect();
+        }
+        if (ActiveInHierarchy)
+        {
+            Scene.Lifecycle.ComponentAdded(component);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
+
+    /// <summary>Searches this object, then its descendants depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                result.Add(t);
+            }
+        }
+        foreach (var child in _children)
+        {
+            child.CollectInChildren(result, includeInactive);
+        }
+    }
+
+    /// <summary>Searches this object, then its parents upwards.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    // ---- transform ----------------------------------------------------------------------
+
+    /// <summary>Gives the object a UI rectangle (idempotent).</summary>
+    public UiRect EnsureRect() => Rect ??= new UiRect(this);
+
+    public Vector3 LocalPosition
+    {
+        get => Rect is null ? _localPosition : Rect.ComputeLocalPosition();
+        set
+        {
+            if (Rect is null)
+            {
+                _localPosition = value;
+            }
+            else
+            {
+                Rect.SetFromLocalPosition(value);
+            }
+        }
+    }
+
+    /// <summary>Euler angles in degrees, applied Z, then X, then Y; read back in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set => _localEulerAngles = new Vector3(NormalizeAngle(value.X), NormalizeAngle(value.Y), NormalizeAngle(value.Z));
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale)
+        * Matrix4x4.CreateRotationZ(ToRadians(_localEulerAngles.Z))
+        * Matrix4x4.CreateRotationX(ToRadians(_localEulerAngles.X))
+        * Matrix4x4.CreateRotationY(ToRadians(_localEulerAngles.Y))
+        * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Local space to world space (row vectors, System.Numerics convention).</summary>
+    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
+        set
+        {
+            if (Parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(Parent.WorldMatrix, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+
+    /// <summary>World rotation as the sum of Euler angles up the hierarchy (exact for the
+    /// rotations about z that 2D scenes use).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Parent is null ? _localEulerAngles : _localEulerAngles + Parent.EulerAngles;
+        set => LocalEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(WorldMatrix, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    // ---- destruction --------------------------------------------------------------------
+
+    internal void MarkDestroyedAndDetach()
+    {
+        Detach();
+        MarkDestroyed();
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var child in _children)
+        {
+            child.MarkDestroyed();
+        }
+    }
+
+    public override string ToString() => Name;
+
+    private static float Divide(float a, float b) => b == 0 ? a : a / b;
+
+    private static float ToRadians(float degrees) => degrees * (MathF.PI / 180f);
+
+    internal static float NormalizeAngle(float degrees)
+    {
+        var a = degrees % 360f;
+        if (a < 0)
+        {
+            a += 360f;
+        }
+        return a >= 360f ? 0f : a;
+    }
+}
