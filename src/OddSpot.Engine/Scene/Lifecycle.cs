@@ -86,7 +86,7 @@ public sealed class Lifecycle
     private static void Create(Component c)
     {
         c.IsCreated = true;
-        c.OnCreate();
+        c.RunCreate();
     }
 
     internal void Enable(Component c)
@@ -105,7 +105,7 @@ public sealed class Lifecycle
         {
             _pendingStart.Add(c);
         }
-        c.OnEnable();
+        c.RunEnable();
     }
 
     internal void Disable(Component c)
@@ -113,7 +113,7 @@ public sealed class Lifecycle
         c.IsLive = false;
         _updates.Remove(c);
         _fixedUpdates.Remove(c);
-        c.OnDisable();
+        c.RunDisable();
     }
 
     internal void Destroy(SceneObject obj)
@@ -144,7 +144,7 @@ public sealed class Lifecycle
         c.IsDestroyed = true;
         if (c.IsCreated)
         {
-            c.OnDestroy();
+            c.RunDestroy();
         }
         c.Owner.RemoveComponentEntry(c);
     }
@@ -161,7 +161,7 @@ public sealed class Lifecycle
             c.IsDestroyed = true;
             if (c.IsCreated)
             {
-                c.OnDestroy();
+                c.RunDestroy();
             }
         }
     }
@@ -179,7 +179,7 @@ public sealed class Lifecycle
                 if (c.IsLive && !c.IsStarted)
                 {
                     c.IsStarted = true;
-                    c.OnStart();
+                    c.RunStart();
                 }
             }
         }
@@ -187,12 +187,12 @@ public sealed class Lifecycle
 
     internal void RunUpdates()
     {
-        _updates.ForEachLive(c => c.OnUpdate());
+        _updates.ForEachLive(c => c.RunUpdate());
     }
 
     internal void RunFixedUpdates()
     {
-        _fixedUpdates.ForEachLive(c => c.OnFixedUpdate());
+        _fixedUpdates.ForEachLive(c => c.RunFixedUpdate());
     }
 
     private static (bool, bool) OverridesOf(Type type)
@@ -201,7 +201,7 @@ public sealed class Lifecycle
         {
             if (!Overrides.TryGetValue(type, out var found))
             {
-                found = (IsOverridden(type, nameof(Component.OnUpdate)), IsOverridden(type, nameof(Component.OnFixedUpdate)));
+                found = (IsOverridden(type, "OnUpdate"), IsOverridden(type, "OnFixedUpdate"));
                 Overrides[type] = found;
             }
             return found;

@@ -43,7 +43,7 @@ public sealed class Canvas : Component, IRequiresRect
     /// <summary>Pixels to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - new Vector2(ScreenRect.X, ScreenRect.Y)) / ScaleFactor;
 
-    protected internal override void OnCreate() => FitTo(Scene.ScreenSize);
+    protected override void OnCreate() => FitTo(Scene.ScreenSize);
 
     /// <summary>Refits after the window was resized.</summary>
     public void Refresh()
@@ -54,5 +54,5 @@ public sealed class Canvas : Component, IRequiresRect
         }
     }
 
-    protected internal override void OnUpdate() => Refresh();
+    protected override void OnUpdate() => Refresh();
 }

@@ -1,0 +1,103 @@
+using OddSpot.Engine.Scene;
+
+namespace OddSpot.Engine.Tests.Scene;
+
+public class FrameTests
+{
+    private sealed class PhaseSystem(List<string> log) : ISceneSystem
+    {
+        public void OnInput() => log.Add("input");
+        public void OnFixedStep(float fixedDelta) => log.Add("physics");
+        public void OnFrame(float deltaTime) => log.Add("frame-systems");
+    }
+
+    private sealed class RoutineNoter : Component
+    {
+        public List<string> Log = [];
+
+        protected override void OnStart() => StartRoutine(Loop());
+
+        private System.Collections.IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                Log.Add("routine");
+            }
+        }
+    }
+
+    [Fact]
+    public void AFrameRunsInputFixedStepsStartsFrameStepsThenRoutines()
+    {
+        var scene = new GameScene();
+        var log = new List<string>();
+        scene.AddSystem(new PhaseSystem(log));
+        var obj = scene.CreateObject("obj");
+        var noter = obj.AddComponent<RoutineNoter>();
+        noter.Log = log;
+        var r = obj.AddComponent<Recorder>();
+        r.Log = log;
+        log.Clear();
+
+        scene.Tick(0.02f);
+        scene.Tick(0.02f);
+        Assert.Equal(
+            ["input", "r:fixed", "physics", "r:start", "r:update", "frame-systems",
+             "input", "r:fixed", "physics", "r:update", "frame-systems", "routine"],
+            log);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 3, 2)]   // 0.05 s: two fixed steps of 0.02, 0.01 carried over
+    [InlineData(0.02f, 5, 5)]
+    [InlineData(1f, 1, 16)]        // a stall is cut to 0.333 s: 16 steps
+    [InlineData(0.1f, 2, 10)]
+    public void FixedStepsFollowTheAccumulatedTime(float frame, int frames, int expectedSteps)
+    {
+        var scene = new GameScene();
+        var r = scene.CreateObject("obj").AddComponent<Recorder>();
+        for (var i = 0; i < frames; i++)
+        {
+            scene.Tick(frame);
+        }
+        Assert.Equal(expectedSteps, r.Log.Count(l => l == "r:fixed"));
+    }
+
+    [Fact]
+    public void DeltaTimeInsideAFixedStepIsTheFixedDuration()
+    {
+        var scene = new GameScene();
+        var probe = scene.CreateObject("obj").AddComponent<DeltaProbe>();
+        scene.Tick(0.05f);
+        Assert.Equal([0.02f, 0.02f], probe.FixedDeltas);
+        Assert.Equal(0.05f, probe.FrameDelta, 5);
+    }
+
+    [Fact]
+    public void TimeScaleZeroStopsScaledTimeAndFixedStepsButNotRealTime()
+    {
+        var scene = new GameScene();
+        var r = scene.CreateObject("obj").AddComponent<Recorder>();
+        scene.Time.TimeScale = 0;
+        scene.Tick(0.1f);
+        Assert.DoesNotContain("r:fixed", r.Log);
+        Assert.Equal(0, scene.Time.Time);
+        Assert.Equal(0.1, scene.Time.UnscaledTime, 5);
+        Assert.Equal(0f, scene.Time.DeltaTime);
+
+        scene.Time.TimeScale = 0.5f;
+        scene.Tick(0.08f);
+        Assert.Equal(2, r.Log.Count(l => l == "r:fixed"));
+        Assert.Equal(0.04, scene.Time.Time, 5);
+    }
+
+    private sealed class DeltaProbe : Component
+    {
+        public List<float> FixedDeltas = [];
+        public float FrameDelta;
+
+        protected override void OnFixedUpdate() => FixedDeltas.Add(Time.DeltaTime);
+        protected override void OnUpdate() => FrameDelta = Time.DeltaTime;
+    }
+}
