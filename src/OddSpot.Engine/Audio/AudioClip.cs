@@ -1,0 +1,3 @@
+namespace OddSpot.Engine.Audio;
+
+public sealed record AudioClip(string Name, string Path);
