@@ -63,9 +63,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
     private AudioService Audio => AudioService.Of(Scene);
 }

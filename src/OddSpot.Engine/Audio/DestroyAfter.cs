@@ -44,7 +44,7 @@ public sealed class DestroyAfter : Component
         return timer;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         // Scheduled from a start step of this frame: no time has passed yet.
         if (Time.FrameCount == _scheduledFrame)

@@ -165,7 +165,7 @@ public sealed class PoolGroup : Component
         return pool.Available.Count;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         foreach (var pool in _pools.Values)
         {

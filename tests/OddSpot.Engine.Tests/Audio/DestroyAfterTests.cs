@@ -75,6 +75,6 @@ public class DestroyAfterTests
 
     private sealed class ScheduleOnStart : Component
     {
-        protected internal override void OnStart() => DestroyAfter.Schedule(this, 2 * Frame);
+        protected override void OnStart() => DestroyAfter.Schedule(this, 2 * Frame);
     }
 }

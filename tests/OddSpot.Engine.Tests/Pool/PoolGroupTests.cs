@@ -248,14 +248,14 @@ public class PoolGroupTests
         [NotCopied] public int Disabled;
         [NotCopied] public SceneObject? ParentWhenEnabled;
 
-        protected internal override void OnCreate() => Created++;
+        protected override void OnCreate() => Created++;
 
-        protected internal override void OnEnable()
+        protected override void OnEnable()
         {
             Enables++;
             ParentWhenEnabled = Owner.Parent;
         }
 
-        protected internal override void OnDisable() => Disabled++;
+        protected override void OnDisable() => Disabled++;
     }
 }
