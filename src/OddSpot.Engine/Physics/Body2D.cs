@@ -94,17 +94,17 @@ public sealed class Body2D : Component
 
     internal bool IsMovedBySimulation => _link is not null && _link.Body.BodyType != BodyType.Static;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _world = PhysicsWorld.Of(Scene);
         _world.Register(this);
     }
 
-    protected internal override void OnEnable() => MarkChanged();
+    protected override void OnEnable() => MarkChanged();
 
-    protected internal override void OnDisable() => MarkChanged();
+    protected override void OnDisable() => MarkChanged();
 
-    protected internal override void OnDestroy() => _world?.Unregister(this);
+    protected override void OnDestroy() => _world?.Unregister(this);
 
     /// <summary>Creates the simulated body or brings it up to date; called only while the world is unlocked.</summary>
     internal void ApplySettings(World world)

@@ -43,17 +43,17 @@ public abstract class Collider2D : Component
     /// <summary>The shape for the object's world scale, or null when the scale leaves it no area.</summary>
     private protected abstract Shape? CreateShape(Vector2 scale, float density);
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         _world = PhysicsWorld.Of(Scene);
         _world.Register(this);
     }
 
-    protected internal override void OnEnable() => MarkChanged();
+    protected override void OnEnable() => MarkChanged();
 
-    protected internal override void OnDisable() => MarkChanged();
+    protected override void OnDisable() => MarkChanged();
 
-    protected internal override void OnDestroy() => _world?.Unregister(this);
+    protected override void OnDestroy() => _world?.Unregister(this);
 
     internal void MarkChanged() => _changed = true;
 
