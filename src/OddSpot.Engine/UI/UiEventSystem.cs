@@ -59,6 +59,8 @@ public sealed class UiEventSystem : ISceneSystem
     void ISceneSystem.OnInput()
     {
         var input = _scene.Input;
+        // Hits must see this frame's layout, as the player saw it drawn.
+        UiLayoutSystem.Apply(_scene);
         var events = input.FrameEvents;
         for (var i = 0; i < events.Count; i++)
         {
