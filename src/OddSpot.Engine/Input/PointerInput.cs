@@ -15,6 +15,7 @@ public sealed class PointerInput
     private readonly HashSet<Key> _frameKeys = [];
     private Vector2 _pendingPosition;
     private bool _pendingDown;
+    private float _pendingWheel;
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
@@ -26,6 +27,10 @@ public sealed class PointerInput
 
     /// <summary>Whether the pointer is inside the window (hover feedback only shows then).</summary>
     public bool IsInside { get; private set; } = true;
+
+    /// <summary>Mouse-wheel notches turned since the last frame; positive turns away from the
+    /// player, which scrolls towards the top of a list.</summary>
+    public float WheelDelta { get; private set; }
 
     // ---- host side ----------------------------------------------------------------------
 
@@ -55,6 +60,8 @@ public sealed class PointerInput
 
     public void PressKey(Key key) => _pendingKeys.Add(key);
 
+    public void TurnWheel(float notches) => _pendingWheel += notches;
+
     // ---- game side ----------------------------------------------------------------------
 
     public bool WasKeyPressed(Key key) => _frameKeys.Contains(key);
@@ -67,6 +74,8 @@ public sealed class PointerInput
         _frameKeys.Clear();
         _frameKeys.UnionWith(_pendingKeys);
         _pendingKeys.Clear();
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0;
         PressedThisFrame = _frameEvents.Any(e => e.Kind == PointerEventKind.Down);
         ReleasedThisFrame = _frameEvents.Any(e => e.Kind == PointerEventKind.Up);
         Position = _pendingPosition;

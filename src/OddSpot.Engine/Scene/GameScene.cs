@@ -6,7 +6,7 @@ namespace OddSpot.Engine.Scene;
 /// <summary>
 /// One running scene: its root objects, its clock and the frame loop. Frame order: input, fixed
 /// steps for the accumulated time (each followed by physics), start steps due, frame steps,
-/// routine resumption; the host draws after <see cref="Tick"/>.
+/// routine resumption, the systems' late step (UI layout); the host draws after <see cref="Tick"/>.
 /// </summary>
 public sealed class GameScene
 {
@@ -159,9 +159,10 @@ public sealed class GameScene
         Time.BeginFrame(clamped);
 
         Input.BeginFrame();
-        foreach (var s in _systems)
+        // By index: a system may add another (a canvas created by a click registers the UI systems).
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.OnInput();
+            _systems[i].OnInput();
         }
 
         _fixedAccumulator += Time.DeltaTime;
@@ -171,19 +172,23 @@ public sealed class GameScene
             _fixedAccumulator -= fixedDelta;
             Time.BeginFixedStep();
             Lifecycle.RunFixedUpdates();
-            foreach (var s in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
-                s.OnFixedStep(fixedDelta);
+                _systems[i].OnFixedStep(fixedDelta);
             }
             Time.EndFixedStep();
         }
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.OnFrame(Time.DeltaTime);
+            _systems[i].OnFrame(Time.DeltaTime);
         }
         Routines.ResumeDue();
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnLateFrame();
+        }
     }
 }

@@ -11,4 +11,8 @@ public interface ISceneSystem
 
     /// <summary>After the components' frame steps, before the routines resume.</summary>
     void OnFrame(float deltaTime) { }
+
+    /// <summary>Last in the frame, after the routines resumed: work that must see the frame's
+    /// final state before drawing, such as UI layout.</summary>
+    void OnLateFrame() { }
 }

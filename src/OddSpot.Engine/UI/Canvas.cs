@@ -43,7 +43,15 @@ public sealed class Canvas : Component, IRequiresRect
     /// <summary>Pixels to canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - new Vector2(ScreenRect.X, ScreenRect.Y)) / ScaleFactor;
 
-    protected override void OnCreate() => FitTo(Scene.ScreenSize);
+    /// <summary>Canvas units (origin at the canvas's bottom-left) to pixels.</summary>
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor + new Vector2(ScreenRect.X, ScreenRect.Y);
+
+    /// <summary>Fits the canvas and makes sure its scene takes pointer and keyboard events.</summary>
+    protected override void OnCreate()
+    {
+        FitTo(Scene.ScreenSize);
+        UiEventSystem.Of(Scene);
+    }
 
     /// <summary>Refits after the window was resized.</summary>
     public void Refresh()
