@@ -10,6 +10,7 @@ namespace OddSpot.Engine.Resources;
 /// Loads resources by a path without extension ("Config/GameConfig", "Sprites/apple"): files
 /// under the assets folder, or object templates registered in code. A missing resource gives
 /// null; a path that would leave the assets folder is refused with a warning and gives null.
+/// Use from one thread.
 /// </summary>
 public sealed class ResourceStore
 {

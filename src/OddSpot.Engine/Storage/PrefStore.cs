@@ -4,7 +4,8 @@ namespace OddSpot.Engine.Storage;
 /// The player's preference store: int, float and text values by key, kept in a SQLite file.
 /// Reads come from memory. Every set that changes something is committed before it returns and
 /// survives a crash of the process; a set that changes nothing writes nothing. A value keeps its
-/// kind: reading it as another kind yields the default. Use from one thread.
+/// kind: reading it as another kind yields the default. Use from one thread, and open one store
+/// per file (each keeps its own copy of the values).
 /// </summary>
 public sealed class PrefStore : IDisposable
 {
@@ -13,12 +14,12 @@ public sealed class PrefStore : IDisposable
     private readonly WalCheckpointer _checkpointer;
     private bool _disposed;
 
-    private PrefStore(string path, PrefDatabase database, Dictionary<string, PrefValue> values)
+    private PrefStore(string path, PrefDatabase database, Dictionary<string, PrefValue> values, WalCheckpointer checkpointer)
     {
         FilePath = path;
         _database = database;
         _values = values;
-        _checkpointer = new WalCheckpointer(path);
+        _checkpointer = checkpointer;
     }
 
     /// <summary>Full path of the record file.</summary>
@@ -50,7 +51,15 @@ public sealed class PrefStore : IDisposable
             Log.Warn($"Player record {fullPath} is damaged ({e.Message}); moved it to {movedTo} and started a fresh record.");
             database = PrefDatabase.Open(fullPath, out values);
         }
-        return new PrefStore(fullPath, database, values);
+        try
+        {
+            return new PrefStore(fullPath, database, values, new WalCheckpointer(fullPath));
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
     }
 
     public int GetInt(string key, int defaultValue = 0)
