@@ -71,9 +71,7 @@ public sealed class ResourceStore
 
     /// <summary>The text of a .txt or .json file, read as UTF-8 without a byte-order mark.</summary>
     public string? LoadText(string? path)
-    {
-        return TryFindFile(path, TextExtensions, out var file) ? Read(file, f => File.ReadAllText(f, Encoding.UTF8)) : null;
-    }
+        => TryFindFile(path, TextExtensions, out var file) ? Read(file, f => File.ReadAllText(f, Encoding.UTF8)) : null;
 
     /// <summary>The .png file at path as a texture, the same instance for the same path.</summary>
     public Texture? LoadTexture(string? path)
@@ -104,7 +102,8 @@ public sealed class ResourceStore
         {
             return cached;
         }
-        if (path is null || LoadTexture(path) is not { } texture)
+        var texture = LoadTexture(path);
+        if (texture is null || path is null)
         {
             return null;
         }

@@ -30,7 +30,7 @@ public sealed class ResourceStoreTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> RefusedPaths =>
+    public static TheoryData<string?> RefusedPaths =>
     [
         "..",
         "../outside",
@@ -47,11 +47,12 @@ public sealed class ResourceStoreTests : IDisposable
         "\\\\server\\share\\outside",
         "",
         "   ",
+        null,
     ];
 
     [Theory]
     [MemberData(nameof(RefusedPaths))]
-    public void Paths_that_could_leave_the_assets_folder_are_refused_with_a_warning(string path)
+    public void Paths_that_could_leave_the_assets_folder_are_refused_with_a_warning(string? path)
     {
         using var log = new LogCapture($"Refused resource path \"{path}\"");
 
@@ -88,7 +89,6 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(_store.LoadTexture("Sprites/Missing"));
         Assert.Null(_store.LoadAudio("Audio/Missing"));
         Assert.Null(_store.LoadTemplate("Templates/Missing"));
-        Assert.Null(_store.LoadText(null));
         Assert.Empty(log.Lines);
     }
 
