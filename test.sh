@@ -42,7 +42,7 @@ fi
 
 passed=0 failed=$format_failed skipped=0
 results=$(mktemp -d)
-for project in tests/*/*.csproj; do
+for project in tests/*.Tests/*.csproj; do
   name=$(basename "$project" .csproj)
   echo "test.sh: running $name"
   dotnet test "$project" -c Release --no-build --nologo \

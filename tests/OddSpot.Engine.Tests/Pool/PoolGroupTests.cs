@@ -1,6 +1,7 @@
 using OddSpot.Engine.Pool;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.Tests.Services;
+using OddSpot.Engine.Tests.Support;
 
 namespace OddSpot.Engine.Tests.Pool;
 

@@ -1,0 +1,62 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+
+namespace OddSpot.Engine.Resources;
+
+/// <summary>
+/// Fills a new record from JSON by matching object keys to public field names, case-sensitively.
+/// A missing key leaves the field at its default; an unknown key is ignored.
+/// </summary>
+public static class JsonObjectMapper
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+    };
+
+    /// <summary>Maps the JSON to a new T; on failure error names the line, the byte position in it (both from 1) and the field.</summary>
+    public static bool TryMap<T>(string json, [NotNullWhen(true)] out T? value, out string error) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            value = null;
+            error = Describe(e);
+            return false;
+        }
+        error = value is null ? "the JSON text is null, not an object" : "";
+        return value is not null;
+    }
+
+    /// <summary>Maps the JSON to a new T, or logs the fault (naming source when given) and returns null.</summary>
+    public static T? Map<T>(string json, string? source = null) where T : class
+    {
+        if (TryMap<T>(json, out var value, out var error))
+        {
+            return value;
+        }
+        Log.Error($"Cannot read {source ?? "JSON"} as {typeof(T).Name}: {error}");
+        return null;
+    }
+
+    private static string Describe(JsonException e)
+    {
+        // The message repeats path, line and position at its end in a machine form; keep the sentence.
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0)
+        {
+            message = message[..cut];
+        }
+        var where = e.LineNumber is { } line
+            ? $"line {line + 1}, position {e.BytePositionInLine + 1}"
+            : "unknown position";
+        var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" (at {e.Path})";
+        return $"{where}{field}: {message}";
+    }
+}

@@ -1,0 +1,151 @@
+namespace OddSpot.Engine.Storage;
+
+/// <summary>
+/// The player's preference store: int, float and text values by key, kept in a SQLite file.
+/// Reads come from memory. Every set that changes something is committed before it returns and
+/// survives a crash of the process; a set that changes nothing writes nothing. A value keeps its
+/// kind: reading it as another kind yields the default. Use from one thread, and open one store
+/// per file (each keeps its own copy of the values).
+/// </summary>
+public sealed class PrefStore : IDisposable
+{
+    private readonly Dictionary<string, PrefValue> _values;
+    private readonly PrefDatabase _database;
+    private readonly WalCheckpointer _checkpointer;
+    private bool _disposed;
+
+    private PrefStore(string path, PrefDatabase database, Dictionary<string, PrefValue> values, WalCheckpointer checkpointer)
+    {
+        FilePath = path;
+        _database = database;
+        _values = values;
+        _checkpointer = checkpointer;
+    }
+
+    /// <summary>Full path of the record file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Number of changes written to the file since it was opened.</summary>
+    public long WriteCount => _database.CommitCount;
+
+    internal int CheckpointCount => _checkpointer.CheckpointCount;
+
+    /// <summary>
+    /// Opens the record file at path, creating it and its folder when missing. A damaged file is
+    /// moved aside (with its -wal and -shm files) under a ".damaged-…" name, a warning names both,
+    /// and a fresh record starts.
+    /// </summary>
+    public static PrefStore Open(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        PrefDatabase database;
+        Dictionary<string, PrefValue> values;
+        try
+        {
+            database = PrefDatabase.Open(fullPath, out values);
+        }
+        catch (DamagedRecordException e)
+        {
+            var movedTo = DamagedRecordFiles.MoveAside(fullPath, DateTime.Now);
+            Log.Warn($"Player record {fullPath} is damaged ({e.Message}); moved it to {movedTo} and started a fresh record.");
+            database = PrefDatabase.Open(fullPath, out values);
+        }
+        try
+        {
+            return new PrefStore(fullPath, database, values, new WalCheckpointer(fullPath));
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+        => Find(key, PrefKind.Int) is { } value ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => Find(key, PrefKind.Float) is { } value ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => Find(key, PrefKind.Text) is { } value ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (HasKey(key))
+        {
+            _database.Delete(key);
+            _values.Remove(key);
+            _checkpointer.NoteCommit();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Count > 0)
+        {
+            _database.DeleteAll();
+            _values.Clear();
+            _checkpointer.NoteCommit();
+        }
+    }
+
+    /// <summary>Every stored value, ordered by key.</summary>
+    public IReadOnlyList<PrefEntry> GetEntries()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return [.. _values
+            .OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => new PrefEntry(pair.Key, pair.Value.Kind, pair.Value.Boxed))];
+    }
+
+    public void Dispose()
+    {
+        if (!_disposed)
+        {
+            _disposed = true;
+            _checkpointer.Dispose();
+            _database.Dispose();
+        }
+    }
+
+    private PrefValue? Find(string key, PrefKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _values.TryGetValue(key, out var value) && value.Kind == kind ? value : null;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.TryGetValue(key, out var current) && current.SameAs(value))
+        {
+            return;
+        }
+        // The cache changes only once the file holds the value.
+        _database.Upsert(key, value);
+        _values[key] = value;
+        _checkpointer.NoteCommit();
+    }
+}
