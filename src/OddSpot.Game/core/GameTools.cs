@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using OddSpot.Engine;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Resources;
+using OddSpot.Engine.Scene;
+
+namespace OddSpot.Game;
+
+/// <summary>Static helpers that read packaged text and JSON, and small UI utilities.</summary>
+public static class GameTools
+{
+    public static float Game3_SCREENW = 1080.0f;
+    public static float Game3_SCREENH = 1920.0f;
+
+    private static ResourceStore? _resources;
+
+    /// <summary>The packaged resources; set once at start-up by the bootstrap.</summary>
+    public static ResourceStore Resources
+    {
+        get => _resources ?? throw new InvalidOperationException("The resource store is not set up.");
+        set => _resources = value;
+    }
+
+    /// <summary>Reads a JSON text resource into a new record; nothing when it is missing or malformed (logged).</summary>
+    public static T? readJson<T>(string path) where T : class
+    {
+        var text = Resources.LoadText(path);
+        if (text is null)
+        {
+            Log.Error($"The content file \"{path}\" is missing.");
+            return null;
+        }
+        return JsonObjectMapper.Map<T>(text, path);
+    }
+
+    /// <summary>The routine form: yields the text for a frame, then logs it and passes the record on.</summary>
+    public static IEnumerator readJson<T>(string path, Action<T?> callback) where T : class
+    {
+        var text = Resources.LoadText(path);
+        yield return text;
+        Log.Info(text ?? "");
+        callback(text is null ? null : JsonObjectMapper.Map<T>(text, path));
+    }
+
+    public static string? readTxt(string path) => Resources.LoadText(path);
+
+    /// <summary>Stretches the element over its whole parent.</summary>
+    public static void setAnchorCenter(UiRect rect) => rect.Stretch();
+
+    public static void printLog(object? message) => Log.Info(message?.ToString() ?? "");
+
+    /// <summary>An HTML-style colour after "#": RGB or RGBA hex; opaque white when it does not parse.</summary>
+    public static Color getColor(string text) => Color.FromHex("#" + text) ?? Color.White;
+
+    public static void resetObject(SceneObject obj)
+    {
+        obj.Position = Vector3.Zero;
+        obj.LocalEulerAngles = Vector3.Zero;
+        obj.LocalScale = Vector3.One;
+    }
+}
