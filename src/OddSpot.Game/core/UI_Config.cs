@@ -88,11 +88,13 @@ public sealed partial class UI_Config : Component
     {
         FreshData();
         Scene.App.PauseChanged += OnApplicationPause;
+        Scene.App.FocusChanged += OnApplicationFocus;
     }
 
     protected override void OnDestroy()
     {
         Scene.App.PauseChanged -= OnApplicationPause;
+        Scene.App.FocusChanged -= OnApplicationFocus;
         if (_instance == this)
         {
             _instance = null;
@@ -114,9 +116,18 @@ public sealed partial class UI_Config : Component
         }
     }
 
+    // Back from the background: a restored window, or one that regains the focus it lost.
     private void OnApplicationPause(bool paused)
     {
         if (!paused)
+        {
+            FreshData();
+        }
+    }
+
+    private void OnApplicationFocus(bool focused)
+    {
+        if (focused)
         {
             FreshData();
         }

@@ -1,0 +1,168 @@
+using System.Globalization;
+using OddSpot.Engine.Resources;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// Checks the content and language files against the rules the game relies on, and names the
+/// file, the record and the field of every fault. The start-up files and the seven language files
+/// must exist; the mode files are checked when they exist, with every id they name resolved.
+/// </summary>
+public sealed partial class ContentCheck(ResourceStore resources)
+{
+    private readonly List<ContentFault> _faults = [];
+
+    public static IReadOnlyList<ContentFault> Run(ResourceStore resources)
+    {
+        var check = new ContentCheck(resources);
+        check.CheckStartupFiles();
+        check.CheckModeFiles();
+        check.CheckLanguages();
+        return check._faults;
+    }
+
+    private void Fault(string file, string record, string field, string problem) => _faults.Add(new ContentFault(file, record, field, problem));
+
+    private static string JsonFile(string path) => path + ".json";
+
+    /// <summary>Reads a content file into its record, or notes why it cannot.</summary>
+    private T? Read<T>(string path, bool required = true) where T : class
+    {
+        var text = resources.LoadText(path);
+        if (text is null)
+        {
+            if (required)
+            {
+                Fault(JsonFile(path), "", "", "the file is missing");
+            }
+            return null;
+        }
+        if (!JsonObjectMapper.TryMap<T>(text, out var value, out var error))
+        {
+            Fault(JsonFile(path), "", "", "not valid content: " + error);
+            return null;
+        }
+        return value;
+    }
+
+    private void CheckStartupFiles()
+    {
+        var games = Read<GameConfig>(StaticData.GameUrl);
+        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl);
+        var names = Read<NameConfig>(StaticData.NameUrl);
+        Read<ShopConfig>(StaticData.ShopUrl);
+        Read<SignInConfig>(StaticData.SignInUrl);
+
+        if (games is not null)
+        {
+            CheckGames(games);
+        }
+        if (sprites is not null)
+        {
+            CheckSprites(sprites);
+        }
+        if (names is not null && names.datas.Length == 0)
+        {
+            Fault(JsonFile(StaticData.NameUrl), "", "", "\"datas\" holds no names for the leaderboard");
+        }
+    }
+
+    private void CheckGames(GameConfig config)
+    {
+        var file = JsonFile(StaticData.GameUrl);
+        if (config.games.Length == 0)
+        {
+            Fault(file, "", "", "\"games\" lists no game");
+        }
+        var seen = new HashSet<int>();
+        for (var i = 0; i < config.games.Length; i++)
+        {
+            var game = config.games[i];
+            var record = $"games[{i}] (gameid {game.gameid})";
+            if (!seen.Add(game.gameid))
+            {
+                Fault(file, record, "gameid", "the id is used by an earlier game, which the lookups find first");
+            }
+            if (game.open is not (0 or 1))
+            {
+                Fault(file, record, "open", $"must be 0 or 1, is {game.open}");
+            }
+            if (string.IsNullOrEmpty(game.prefab))
+            {
+                Fault(file, record, "prefab", "names no mode template");
+            }
+            if (resources.LoadSprite(game.sprite) is null)
+            {
+                Fault(file, record, "sprite", $"the picture \"{game.sprite}\" does not exist");
+            }
+        }
+        if (!config.games.Any(g => g.open == 1))
+        {
+            Fault(file, "", "", "no game is open from the first start");
+        }
+    }
+
+    private void CheckSprites(SpriteConfig config)
+    {
+        var file = JsonFile(StaticData.SpriteUrl);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < config.sprites.Length; i++)
+        {
+            var sprite = config.sprites[i];
+            var record = $"sprites[{i}] (id {sprite.id})";
+            if (!seen.Add(sprite.id))
+            {
+                Fault(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
+            }
+            if (resources.LoadSprite(sprite.sprite) is null)
+            {
+                Fault(file, record, "sprite", $"the picture \"{sprite.sprite}\" does not exist");
+            }
+        }
+    }
+
+    private void CheckLanguages()
+    {
+        foreach (var lang in Enum.GetValues<UI_Config.Lang>())
+        {
+            var path = "Language/" + lang;
+            var file = path + ".txt";
+            var text = resources.LoadText(path);
+            if (text is null)
+            {
+                Fault(file, "", "", "the file is missing");
+                continue;
+            }
+            var keys = new HashSet<string>();
+            var lines = text.Split('\n');
+            for (var n = 0; n < lines.Length; n++)
+            {
+                var line = lines[n].TrimEnd('\r');
+                if (line.Length == 0)
+                {
+                    continue;
+                }
+                var eq = line.IndexOf('=');
+                var where = "line " + (n + 1).ToString(CultureInfo.InvariantCulture);
+                if (eq <= 0)
+                {
+                    Fault(file, where, "", "a line must read key=text");
+                    continue;
+                }
+                var key = line[..eq];
+                if (!keys.Add(key))
+                {
+                    Fault(file, where, key, "the key comes again; the later line wins");
+                }
+                if (eq == line.Length - 1)
+                {
+                    Fault(file, where, key, "the translation is empty");
+                }
+            }
+            foreach (var missing in TextKeys.All.Where(k => !keys.Contains(k)))
+            {
+                Fault(file, "", "", $"the key \"{missing}\" has no translation");
+            }
+        }
+    }
+}

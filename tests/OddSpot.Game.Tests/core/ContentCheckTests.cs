@@ -1,0 +1,132 @@
+using OddSpot.Engine.Resources;
+using OddSpot.Game.Tests.Support;
+
+namespace OddSpot.Game.Tests.Core;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    private static readonly byte[] TinyPng = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    private readonly TempFolder _assets = new();
+
+    public ContentCheckTests()
+    {
+        Write("Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a"}]}""");
+        Write("Config/SpriteConfig.json", """{"sprites":[{"id":1,"sprite":"Sprites/a"},{"id":2,"sprite":"Sprites/a"}]}""");
+        Write("Config/NameConfig.json", """{"datas":[{"id":1,"name":"Ana"}]}""");
+        Write("Config/ShopConfig.json", """{"freejewel":[],"freegold":[]}""");
+        Write("Config/SignInConfig.json", """{"signin":[]}""");
+        Directory.CreateDirectory(_assets.File("Sprites"));
+        File.WriteAllBytes(_assets.File("Sprites/a.png"), TinyPng);
+        var language = string.Join("\n", TextKeys.All.Select(k => k + "=x")) + "\n";
+        foreach (var lang in Enum.GetValues<UI_Config.Lang>())
+        {
+            Write($"Language/{lang}.txt", language);
+        }
+    }
+
+    public void Dispose() => _assets.Dispose();
+
+    private void Write(string path, string text) => _assets.Write(path, text);
+
+    private List<string> Faults() => ContentCheck.Run(new ResourceStore(_assets.Path)).Select(f => f.ToString()).ToList();
+
+    [Fact]
+    public void SoundContentHasNoFault() => Assert.Empty(Faults());
+
+    [Fact]
+    public void TheShippedContentHasNoFault()
+    {
+        var faults = ContentCheck.Run(new ResourceStore(AssetsLocator.Find()!));
+        Assert.Empty(faults.Select(f => f.ToString()));
+    }
+
+    public static TheoryData<string, string, string> Broken => new()
+    {
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":2,"prefab":"P","sprite":"Sprites/a"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"open\": must be 0 or 1, is 2" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"P","sprite":"Sprites/none"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"sprite\": the picture \"Sprites/none\" does not exist" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"sprite":"Sprites/a"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"prefab\": names no mode template" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1 "prefab":"P"}]}""",
+          "Config/GameConfig.json: not valid content: line 1, position 32 (at $.games[0]): " },
+        { "Config/SpriteConfig.json", """{"sprites":[{"id":4,"sprite":"Sprites/a"},{"id":4,"sprite":"Sprites/a"}]}""",
+          "Config/SpriteConfig.json: sprites[1] (id 4): field \"id\": the id is used by an earlier picture" },
+        { "Config/NameConfig.json", """{"datas":[]}""", "Config/NameConfig.json: \"datas\" holds no names for the leaderboard" },
+        { "Language/Russian.txt", "txt_main_title=OddSpot\nbroken line\ntxt_main_title=again\n", "Language/Russian.txt: line 2: a line must read key=text" },
+        { "Language/Russian.txt", "txt_main_title=OddSpot\ntxt_main_title=again\n", "Language/Russian.txt: line 2: field \"txt_main_title\": the key comes again" },
+        { "Language/Japanese.txt", "txt_main_title=\n", "Language/Japanese.txt: line 1: field \"txt_main_title\": the translation is empty" },
+        { "Language/Spain.txt", "txt_main_title=OddSpot\n", "Language/Spain.txt: the key \"txt_main_start\" has no translation" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void EachFaultNamesTheFileTheRecordAndTheField(string file, string content, string expectedStart)
+    {
+        Write(file, content);
+        var faults = Faults();
+        Assert.True(faults.Any(f => f.StartsWith(expectedStart, StringComparison.Ordinal)), string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void AMissingStartupFileIsAFault()
+    {
+        File.Delete(_assets.File("Config/ShopConfig.json"));
+        Assert.Equal(["Config/ShopConfig.json: the file is missing"], Faults());
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        { """{"levels":[{"level":2,"levelTimes":"30","problemIDs":"1","sizeIDs":"1","targetNums":"1"}]}""", "no record for level 1" },
+        { """{"levels":[{"level":1,"levelTimes":"30/x","problemIDs":"1/1","sizeIDs":"1/1","targetNums":"1/1"}]}""", "field \"levelTimes\"" },
+        { """{"levels":[{"level":1,"levelTimes":"30/20","problemIDs":"1","sizeIDs":"1/1","targetNums":"1/1"}]}""", "field \"problemIDs\": \"1\" has 1 entries for 2 sub-levels" },
+        { """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"9","sizeIDs":"1","targetNums":"1"}]}""", "field \"problemIDs\": \"9\" names no problem record" },
+        { """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"1","sizeIDs":"5","targetNums":"1"}]}""", "field \"sizeIDs\": \"5\" names no size record" },
+        { """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"1","sizeIDs":"1","targetNums":"0"}]}""", "field \"targetNums\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void GridLevelsMustResolveEveryListedRecord(string levels, string expected)
+    {
+        Write("Config/LevelConfig_1.json", levels);
+        Write("Config/ProblemConfig_1.json", """{"problems":[{"id":1,"spriteIDs":"1/2","targetID":2}]}""");
+        Write("Config/SizeConfig_1.json", """{"sizes":[{"id":1,"column":3,"row":3}]}""");
+        var fault = Assert.Single(Faults());
+        Assert.Contains(expected, fault);
+        Assert.StartsWith("Config/LevelConfig_1.json", fault);
+    }
+
+    [Fact]
+    public void ProblemsAndSizesOfBothModesAreChecked()
+    {
+        Write("Config/LevelConfig_1.json", """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"1","sizeIDs":"1","targetNums":"1"}]}""");
+        Write("Config/ProblemConfig_1.json", """{"problems":[{"id":1,"spriteIDs":"1/7","targetID":8}]}""");
+        Write("Config/SizeConfig_1.json", """{"sizes":[{"id":1,"column":0,"row":3}]}""");
+        Write("Config/LevelConfig_2.json", """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"1","sizeIDs":"1","targetNums":"12"}]}""");
+        Write("Config/ProblemConfig_2.json", """{"problems":[{"id":1,"spriteIDs":""}]}""");
+        Write("Config/SizeConfig_2.json", """{"sizes":[{"id":1,"min":0.8,"max":0.5}]}""");
+        Assert.Equal(
+        [
+            "Config/ProblemConfig_1.json: problems[0] (id 1): field \"spriteIDs\": \"7\" is not a picture of the picture list",
+            "Config/ProblemConfig_1.json: problems[0] (id 1): field \"targetID\": the picture 8 is not in the picture list",
+            "Config/SizeConfig_1.json: sizes[0] (id 1): field \"column\": must be at least 1",
+            "Config/ProblemConfig_2.json: problems[0] (id 1): field \"spriteIDs\": lists no picture",
+            "Config/SizeConfig_2.json: sizes[0] (id 1): field \"min\": the scale range 0.8..0.5 must be positive with min <= max",
+        ], Faults());
+    }
+
+    [Fact]
+    public void ShippedLanguageFilesHoldEveryKeyAndNoHyphen()
+    {
+        var root = AssetsLocator.Find()!;
+        foreach (var lang in Enum.GetValues<UI_Config.Lang>())
+        {
+            var lines = File.ReadAllLines(Path.Combine(root, "Language", lang + ".txt")).Where(l => l.Length > 0).ToList();
+            Assert.Equal(TextKeys.All, lines.Select(l => l[..l.IndexOf('=')]));
+            Assert.DoesNotContain(lines, l => l.Contains('-'));
+        }
+    }
+}
