@@ -1,0 +1,134 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+
+namespace OddSpot.Game;
+
+/// <summary>How a button looks: its colour and the colour of its caption.</summary>
+public readonly record struct ButtonStyle(Color Fill, Color Caption)
+{
+    public static readonly ButtonStyle Primary = new(Palette.Primary, Palette.OnColour);
+    public static readonly ButtonStyle Secondary = new(Palette.Secondary, Palette.OnColour);
+    public static readonly ButtonStyle Quiet = new(Palette.Neutral, Palette.OnColour);
+    public static readonly ButtonStyle Danger = new(Palette.Bad, Palette.OnColour);
+}
+
+/// <summary>
+/// Builds the pieces every screen is made of, on the 1080 x 1920 canvas: rounded panels with a soft
+/// shadow, texts translated by their object's name, and buttons with hover and press feedback.
+/// Positions are anchored: <c>anchor</c> is a point of the parent (0..1 each), and the element's
+/// pivot sits on it, moved by <c>position</c>.
+/// </summary>
+public static class UiKit
+{
+    public const float TitleSize = 110;
+    public const float HeadingSize = 72;
+    public const float ButtonTextSize = 56;
+    public const float BodySize = 46;
+    public const float SmallSize = 36;
+    public const float Radius = 40;
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A UI object placed at a point of its parent.</summary>
+    public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.Scene.CreateObject(name, parent, ui: true);
+        obj.Rect!.AnchorTo(anchor, position, size);
+        return obj;
+    }
+
+    /// <summary>A UI object stretched over its parent, less an inset.</summary>
+    public static SceneObject Fill(SceneObject parent, string name, float inset = 0)
+    {
+        var obj = parent.Scene.CreateObject(name, parent, ui: true);
+        obj.Rect!.Stretch(inset);
+        return obj;
+    }
+
+    /// <summary>A screen: inactive, stretched over the canvas, with its screen component.</summary>
+    public static T Screen<T>(SceneObject canvas, string name) where T : UIParent, new()
+    {
+        var obj = Fill(canvas, name);
+        obj.SetActive(false);
+        return obj.AddComponent<T>();
+    }
+
+    /// <summary>A full-screen dimmer that catches clicks so nothing behind a dialog reacts.</summary>
+    public static Image Dimmer(SceneObject parent)
+    {
+        var image = Fill(parent, "Dim").AddComponent<Image>();
+        image.Color = Palette.Dim;
+        return image;
+    }
+
+    public static Image Rectangle(SceneObject obj, Color color, float radius = 0)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a soft shadow below it.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = Radius)
+    {
+        var shadow = Node(parent, name + "Shadow", anchor, position + new Vector2(0, -14), size);
+        Rectangle(shadow, Palette.Shadow, radius).RaycastTarget = false;
+        var panel = Node(parent, name, anchor, position, size);
+        Rectangle(panel, color ?? Palette.Panel, radius);
+        return panel;
+    }
+
+    /// <summary>A text whose content is set by code.</summary>
+    public static Text Label(SceneObject parent, string name, string content, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = Node(parent, name, anchor, position, size).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A text translated by its key, again at every language change; the key names the object.</summary>
+    public static Text Translated(SceneObject parent, string key, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Center)
+    {
+        var text = Label(parent, key, "", fontSize, color, anchor, position, size, alignment);
+        text.Owner.AddComponent<TextNode>();
+        return text;
+    }
+
+    /// <summary>A rounded button with a translated caption.</summary>
+    public static Button Button(SceneObject parent, string name, string captionKey, ButtonStyle style, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = ButtonTextSize)
+    {
+        var obj = Node(parent, name, anchor, position, size);
+        var radius = MathF.Min(size.Y / 2, Radius);
+        Rectangle(Node(obj, "Shadow", Center, new Vector2(0, -10), size), Palette.Shadow, radius).RaycastTarget = false;
+        var face = Rectangle(Node(obj, "Face", Center, Vector2.Zero, size), style.Fill, radius);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
+        button.PressedColor = new Color(0.86f, 0.86f, 0.86f);
+        if (captionKey.Length > 0)
+        {
+            Translated(obj, captionKey, fontSize, style.Caption, Center, Vector2.Zero, size - new Vector2(40, 10));
+        }
+        return button;
+    }
+
+    /// <summary>A round icon button with a picture or a short symbol text.</summary>
+    public static Button IconButton(SceneObject parent, string name, string symbol, ButtonStyle style, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var button = Button(parent, name, "", style, anchor, position, new Vector2(diameter, diameter));
+        ((Image)button.TargetGraphic!).CornerRadius = diameter / 2;
+        button.Owner.FindChild("Shadow")!.GetComponent<Image>()!.CornerRadius = diameter / 2;
+        Label(button.Owner, "Symbol", symbol, diameter * 0.5f, style.Caption, Center, Vector2.Zero, new Vector2(diameter, diameter));
+        return button;
+    }
+}
