@@ -67,7 +67,7 @@ public sealed partial class UI_Config : Component
         shopConfig = GameTools.readJson<ShopConfig>(StaticData.ShopUrl) ?? new ShopConfig();
         signInConfig = GameTools.readJson<SignInConfig>(StaticData.SignInUrl) ?? new SignInConfig();
 
-        stageCache = new StageCache();
+        stageCache = new StageCache { Random = Scene.Random };
         textnodes = [.. Owner.GetComponentsInChildren<TextNode>(includeInactive: true)];
 
         if (StaticData.deleteall == 1)

@@ -1,0 +1,57 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// Builds the game's scene: the camera, the application object with its controllers, and under it
+/// the UI canvas with every screen, inactive, in the screen manager's table. Everything is built
+/// while the application object is inactive, then activated at once, so the application
+/// controller's creation step runs first and finds every translated text.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const float CameraDistance = 10f;
+    public const float CameraFieldOfView = 60f;
+
+    public static SceneObject Build(GameScene scene)
+    {
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.LocalPosition = new Vector3(0, 0, -CameraDistance);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.Background = Palette.BackgroundDeep;
+
+        var app = scene.CreateObject("App");
+        app.SetActive(false);
+        var config = app.AddComponent<UI_Config>();
+        config.MainCamera = camera;
+        app.AddComponent<StatisticData>();
+        app.AddComponent<Kiv_Game>();
+        app.AddComponent<GameAdvert>();
+
+        var canvas = scene.CreateObject("UI", app, ui: true);
+        canvas.AddComponent<Canvas>();
+        UiKit.Rectangle(UiKit.Fill(canvas, "Background"), Palette.Background);
+
+        var manager = app.AddComponent<UIManager>();
+        manager.Uis = BuildScreens(canvas);
+
+        app.SetActive(true);
+        return app;
+    }
+
+    /// <summary>Every screen by its identifier; slots without a screen stay empty.</summary>
+    private static SceneObject?[] BuildScreens(SceneObject canvas)
+    {
+        var uis = new SceneObject?[(int)UIID.UI_None];
+        foreach (var (id, build) in ScreenLayouts.All)
+        {
+            uis[(int)id] = build(canvas);
+        }
+        return uis;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using OddSpot.Engine;
+using OddSpot.Engine.Audio;
+using OddSpot.Engine.Resources;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.Services;
+using OddSpot.Engine.Storage;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// One run of the game: the player record and event log in the data folder, the packaged
+/// resources, the local services and the built scene. The window, the headless host and the
+/// tests all start the game through here.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string RecordFile = "record.db";
+    public const string EventsFile = "events.jsonl";
+
+    private readonly EventLogFile _events;
+
+    private GameSession(GameScene scene, PrefStore record, EventLogFile events, SceneObject app)
+    {
+        Scene = scene;
+        Record = record;
+        _events = events;
+        App = app;
+    }
+
+    public GameScene Scene { get; }
+    public PrefStore Record { get; }
+    public SceneObject App { get; }
+
+    /// <summary>Opens the record and the services, checks the content, and builds the scene.</summary>
+    /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
+    public static GameSession Start(GameSessionSettings settings)
+    {
+        var resources = new ResourceStore(settings.AssetsDir);
+        var faults = ContentCheck.Run(resources);
+        if (faults.Count > 0)
+        {
+            throw new ContentException(faults);
+        }
+
+        var scene = new GameScene(new SeededRandom(settings.Seed ?? Environment.TickCount)) { ScreenSize = settings.ScreenSize };
+        var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
+        var events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
+        UserData.Store = record;
+        UserData.Random = scene.Random;
+        GameTools.Resources = resources;
+        GameSettings.Reset();
+        GameTemplates.Register(resources);
+
+        scene.SetService(settings.Device ?? new DeviceInfo());
+        scene.SetService<IAnalyticsService>(new LocalAnalyticsService(events));
+        scene.SetService<IAttributionService>(new LocalAttributionService(events));
+        scene.SetService<IHapticService>(new DesktopHaptics());
+        scene.SetService(new AudioService(settings.Audio ?? new SilentAudioBackend()));
+
+        var app = GameSceneBuilder.Build(scene);
+        if (settings.Language is { } language)
+        {
+            UI_Config.SetLang((int)language);
+        }
+        return new GameSession(scene, record, events, app);
+    }
+
+    public void Dispose()
+    {
+        _events.Dispose();
+        Record.Dispose();
+    }
+}
+
+/// <summary>What a run of the game needs from its host.</summary>
+public sealed record GameSessionSettings(string DataDir, string AssetsDir)
+{
+    public Vector2 ScreenSize { get; init; } = new(1080, 1920);
+    public int? Seed { get; init; }
+    public UI_Config.Lang? Language { get; init; }
+    public DeviceInfo? Device { get; init; }
+    public IAudioBackend? Audio { get; init; }
+}
+
+/// <summary>The content cannot run the game; every fault is listed.</summary>
+public sealed class ContentException(IReadOnlyList<ContentFault> faults)
+    : Exception($"the content has {faults.Count} fault(s):\n  " + string.Join("\n  ", faults))
+{
+    public IReadOnlyList<ContentFault> Faults { get; } = faults;
+}

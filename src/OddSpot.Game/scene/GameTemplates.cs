@@ -1,0 +1,11 @@
+using OddSpot.Engine.Resources;
+
+namespace OddSpot.Game;
+
+/// <summary>Registers the object templates the game builds in code, by their resource paths.</summary>
+public static class GameTemplates
+{
+    public static void Register(ResourceStore resources)
+    {
+    }
+}

@@ -1,0 +1,12 @@
+using OddSpot.Engine.Scene;
+using static OddSpot.Game.UI_Config;
+
+namespace OddSpot.Game;
+
+/// <summary>The screens in the order they are built under the canvas (later ones start above).</summary>
+public static class ScreenLayouts
+{
+    public static readonly (UIID Id, Func<SceneObject, SceneObject> Build)[] All =
+    [
+    ];
+}

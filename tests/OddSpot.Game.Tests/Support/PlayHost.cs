@@ -1,0 +1,67 @@
+using System.Numerics;
+using OddSpot.Engine.Resources;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.Services;
+
+namespace OddSpot.Game.Tests.Support;
+
+/// <summary>
+/// The whole game on the headless host, built by the same builder as the window: a temporary data
+/// folder, the real assets, a seeded generator and a settable clock. Tests play it by pointer
+/// presses at pixel positions and by advancing frames of 1/60 s.
+/// </summary>
+public sealed class PlayHost : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    private readonly TempFolder _data = new();
+
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English)
+    {
+        Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
+        GameClock.Now = () => Now;
+        Session = GameSession.Start(new GameSessionSettings(_data.Path, AssetsLocator.Find()!)
+        {
+            Seed = seed,
+            ScreenSize = screen ?? new Vector2(1080, 1920),
+            Device = new DeviceInfo { Language = language },
+        });
+    }
+
+    public DateTime Now { get; set; }
+    public GameSession Session { get; }
+    public GameScene Scene => Session.Scene;
+    public string DataFolder => _data.Path;
+
+    public void Tick(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Tick(Frame);
+        }
+    }
+
+    public void Run(float seconds) => Tick((int)(seconds / Frame + 1e-3));
+
+    /// <summary>A press and release at a pixel (origin bottom-left), each followed by a frame.</summary>
+    public void Click(Vector2 pixel)
+    {
+        Scene.Input.MoveTo(pixel);
+        Scene.Input.Press(pixel);
+        Tick();
+        Scene.Input.Release(pixel);
+        Tick();
+    }
+
+    /// <summary>Clicks the middle of an object's rectangle on screen.</summary>
+    public void Click(SceneObject target) => Click(target.Rect!.WorldRect.Center);
+
+    public T Screen<T>() where T : UIParent => Scene.FindComponent<T>(includeInactive: true)
+        ?? throw new InvalidOperationException($"the scene has no {typeof(T).Name}");
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        GameClock.Now = () => DateTime.Now;
+        _data.Dispose();
+    }
+}
