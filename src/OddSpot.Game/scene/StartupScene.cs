@@ -89,8 +89,10 @@ public static class StartupScene
                 var index = row * 3 + column;
                 var odd = index == 5;
                 var tile = AddPanel(board.Owner, $"Tile {index}", odd ? Accents[4].WithAlpha(0.35f) : Tile, 36);
-                var offset = new Vector2(gap + column * (tileSize + gap), -(gap + row * (tileSize + gap)));
-                tile.Owner.Rect!.AnchorTo(new Vector2(0, 1), offset, new Vector2(tileSize, tileSize));
+                // Pivoted at its centre, so the odd tile breathes in place.
+                var centre = new Vector2(gap + column * (tileSize + gap) + tileSize / 2, -(gap + row * (tileSize + gap) + tileSize / 2));
+                tile.Owner.Rect!.AnchorTo(new Vector2(0, 1), centre, new Vector2(tileSize, tileSize));
+                tile.Owner.Rect.Pivot = new Vector2(0.5f, 0.5f);
                 var picture = tile.Owner.Scene.CreateObject("Picture", tile.Owner, ui: true);
                 picture.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
                 var image = picture.AddComponent<Image>();
