@@ -12,6 +12,7 @@ public sealed class Canvas : Component, IRequiresRect
     public static readonly Vector2 DefaultReferenceSize = new(1080, 1920);
 
     private Vector2 _fittedScreen;
+    private Vector2 _fittedReference;
 
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
@@ -31,6 +32,7 @@ public sealed class Canvas : Component, IRequiresRect
         }
         ScaleFactor = scale;
         _fittedScreen = screen;
+        _fittedReference = ReferenceSize;
         var rect = Owner.EnsureRect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = ReferenceSize;
@@ -53,10 +55,10 @@ public sealed class Canvas : Component, IRequiresRect
         UiEventSystem.Of(Scene);
     }
 
-    /// <summary>Refits after the window was resized.</summary>
+    /// <summary>Refits after the window was resized or the reference size changed.</summary>
     public void Refresh()
     {
-        if (Scene.ScreenSize != _fittedScreen)
+        if (Scene.ScreenSize != _fittedScreen || ReferenceSize != _fittedReference)
         {
             FitTo(Scene.ScreenSize);
         }

@@ -1,0 +1,82 @@
+using OddSpot.Desktop.CommandLine;
+using OddSpot.Engine;
+using OddSpot.Game;
+
+namespace OddSpot.Desktop.Hosting;
+
+/// <summary>
+/// From parsed options to a finished run: the data folder and log, then the game's command or its
+/// scene in a window or headless. Exit codes: 0 done, 1 failure, 2 bad command line.
+/// </summary>
+public static class Launcher
+{
+    public const string FontFile = "Fonts/NotoSansCJKsc-Subset.otf";
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Prepare(options.DataDir ?? DataFolder.Default());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"oddspot: cannot use the data folder: {e.Message}");
+            return options.DataDir is null ? 1 : 2;
+        }
+
+        using var log = new LogFile(dataDir, error);
+        try
+        {
+            return RunGame(options, dataDir, output, error);
+        }
+        catch (HostException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            log.WriteDetail(e.ToString());
+            error.WriteLine($"oddspot: stopped by an unexpected error: {e.Message}");
+            error.WriteLine($"oddspot: the details are in {log.Path}");
+            return 1;
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, string dataDir, TextWriter output, TextWriter error)
+    {
+        var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (!Directory.Exists(assetsDir))
+        {
+            throw new HostException($"the assets folder is missing: {assetsDir}");
+        }
+        var game = new GameOptions
+        {
+            DataDir = dataDir,
+            AssetsDir = assetsDir,
+            ScreenSize = WindowSettings.DefaultSize,
+            Seed = options.Seed,
+            Language = options.Language,
+            AutoplayLevels = options.AutoplayLevels,
+            Tool = options.Tool,
+            CheckContent = options.CheckContent,
+            DumpRecord = options.DumpRecord,
+        };
+        if (GameBootstrap.RunCommand(game, output, error) is { } exitCode)
+        {
+            return exitCode;
+        }
+        Log.Info($"OddSpot starting; data folder {dataDir}.");
+
+        if (options.Headless)
+        {
+            HeadlessHost.Run(GameBootstrap.CreateScene(game), options.QuitAfter ?? HeadlessHost.DefaultSeconds);
+            return 0;
+        }
+        using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
+        var scene = GameBootstrap.CreateScene(game with { ScreenSize = WindowHost.RenderSize });
+        window.Run(scene, options.QuitAfter, options.Screenshot);
+        return 0;
+    }
+}

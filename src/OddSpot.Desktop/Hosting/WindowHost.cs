@@ -1,0 +1,160 @@
+using System.Numerics;
+using OddSpot.Desktop.Rendering;
+using OddSpot.Engine;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.Time;
+using Raylib_cs;
+
+namespace OddSpot.Desktop.Hosting;
+
+/// <summary>How the window opens. A benchmark turns the frame cap off with <see cref="TargetFps"/> 0.</summary>
+public sealed record WindowSettings
+{
+    public static readonly Vector2 DefaultSize = new(540, 960);
+
+    public string Title { get; init; } = "OddSpot";
+    public int Width { get; init; } = (int)DefaultSize.X;
+    public int Height { get; init; } = (int)DefaultSize.Y;
+    public int TargetFps { get; init; } = 60;
+}
+
+/// <summary>
+/// The Raylib window with the scene renderer: portrait, resizable, high-DPI aware. Each frame
+/// feeds input and window state to the scene, ticks it, and draws it. Esc reaches the game as
+/// Back (it does not close the window); F11 toggles full screen.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly SceneRenderer _renderer;
+
+    private WindowHost(SceneRenderer renderer) => _renderer = renderer;
+
+    public RenderStats Stats => _renderer.Stats;
+
+    /// <summary>The size the scene is drawn at: the window's framebuffer in pixels.</summary>
+    public static Vector2 RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>Opens the window; throws <see cref="HostException"/> when there is no display to open it on.</summary>
+    public static WindowHost Open(WindowSettings settings, string fontPath)
+    {
+        if (!DisplayProbe.CanOpenWindow())
+        {
+            throw new HostException("no window could be opened: there is no display (--headless runs without one)");
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostException("no window could be opened (the graphics driver refused it)");
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(settings.TargetFps);
+            Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
+            FitToMonitor(settings);
+            return new WindowHost(new SceneRenderer(fontPath));
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    /// <summary>Runs the scene until the window closes or <paramref name="quitAfter"/> seconds of
+    /// game time have passed; saves the last frame to <paramref name="screenshot"/> if given.</summary>
+    public void Run(GameScene scene, float? quitAfter, string? screenshot)
+    {
+        var clock = new RealClock();
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var first = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            var last = Step(scene, clock, quitAfter);
+            Present(scene, last ? screenshot : null);
+            if (first)
+            {
+                Log.Info($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after start.");
+                first = false;
+            }
+            if (last)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Runs exactly <paramref name="frames"/> frames, as a benchmark measures them.</summary>
+    public void RunFrames(GameScene scene, int frames, IFrameClock clock)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(scene, clock, quitAfter: null);
+            Present(scene, screenshot: null);
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Input, window state and one tick; true when this is the last frame.</summary>
+    private static bool Step(GameScene scene, IFrameClock clock, float? quitAfter)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var size = RenderSize;
+        scene.ScreenSize = size;
+        InputBridge.Poll(scene.Input, size);
+        InputBridge.PollWindowState(scene.App);
+        scene.Tick(clock.NextFrameDelta());
+        return quitAfter is { } limit && scene.Time.UnscaledTime >= limit;
+    }
+
+    private void Present(GameScene scene, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(scene);
+        if (screenshot is not null)
+        {
+            // Read the frame back before it is presented: afterwards the back buffer is undefined.
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenshot(screenshot);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            throw new HostException($"the screenshot could not be saved to {full}");
+        }
+        Log.Info($"Screenshot saved to {full}.");
+    }
+
+    /// <summary>Shrinks the window, keeping its shape, when the screen is too short for it.</summary>
+    private static void FitToMonitor(WindowSettings settings)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var available = Raylib.GetMonitorHeight(monitor) - 64;
+        if (available <= 0 || settings.Height <= available)
+        {
+            return;
+        }
+        var width = settings.Width * available / settings.Height;
+        Raylib.SetWindowSize(width, available);
+        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, 32);
+    }
+}

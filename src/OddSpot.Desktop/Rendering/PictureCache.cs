@@ -1,0 +1,92 @@
+using OddSpot.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace OddSpot.Desktop.Rendering;
+
+/// <summary>Picture files packed into the atlas on first use, one slot per file path.</summary>
+internal sealed class PictureCache(TextureAtlas atlas)
+{
+    private const int Padding = 2;
+    private readonly Dictionary<string, AtlasSlot?> _slots = [];
+
+    /// <summary>The atlas slot of a picture file; false (with one warning) for a file that does not load.</summary>
+    public bool TryGet(string path, out AtlasSlot slot)
+    {
+        if (!_slots.TryGetValue(path, out var cached))
+        {
+            cached = Load(path);
+            _slots[path] = cached;
+        }
+        slot = cached.GetValueOrDefault();
+        return cached.HasValue;
+    }
+
+    private unsafe AtlasSlot? Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warn($"Picture not found: {path}");
+            return null;
+        }
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            Log.Warn($"Picture could not be read: {path}");
+            return null;
+        }
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new Span<RlColor>(image.Data, image.Width * image.Height);
+            BleedIntoClearPixels(pixels, image.Width, image.Height);
+            return atlas.Add(image.Width, image.Height, pixels, Padding, extrude: true);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Gives fully clear pixels next to visible ones the colour of their neighbours, so
+    /// filtering at the outline blends towards the picture's colour instead of towards black.</summary>
+    private static void BleedIntoClearPixels(Span<RlColor> pixels, int width, int height)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                ref var p = ref pixels[y * width + x];
+                if (p.A != 0)
+                {
+                    continue;
+                }
+                int r = 0, g = 0, b = 0, n = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var nx = x + dx;
+                        var ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height)
+                        {
+                            continue;
+                        }
+                        var q = pixels[ny * width + nx];
+                        if (q.A != 0)
+                        {
+                            r += q.R;
+                            g += q.G;
+                            b += q.B;
+                            n++;
+                        }
+                    }
+                }
+                if (n > 0)
+                {
+                    p = new RlColor((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)0);
+                }
+            }
+        }
+    }
+}

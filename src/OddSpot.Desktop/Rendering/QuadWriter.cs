@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = OddSpot.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace OddSpot.Desktop.Rendering;
+
+/// <summary>
+/// Sends textured and plain quads to Raylib's batch and counts them. Raylib keeps consecutive
+/// quads of one texture in one draw call, so drawing everything from the atlas keeps the batch whole.
+/// </summary>
+internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, RenderStats stats)
+{
+    private uint _lastTexture;
+
+    public void BeginFrame() => _lastTexture = 0;
+
+    /// <summary>A region of an atlas page on a screen rectangle whose top-left is <paramref name="topLeft"/>,
+    /// turned clockwise by <paramref name="rotation"/> degrees about that corner.</summary>
+    public void Draw(int page, Rectangle source, Vector2 topLeft, float width, float height, float rotation, RlColor tint)
+    {
+        var texture = atlas.Texture(page);
+        Count(texture.Id);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, rotation, tint);
+    }
+
+    /// <summary>A region of an atlas page centred on a point (world sprites).</summary>
+    public void DrawCentred(int page, Rectangle source, Vector2 centre, float width, float height, float rotation, RlColor tint)
+    {
+        var texture = atlas.Texture(page);
+        Count(texture.Id);
+        var origin = new Vector2(width / 2, height / 2);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, width, height), origin, rotation, tint);
+    }
+
+    /// <summary>A plain rectangle inside a UI frame, in pixels from the frame's top-left.</summary>
+    public void Fill(in ScreenFrame frame, float x, float y, float width, float height, RlColor colour)
+        => Draw(0, atlas.WhiteTexel, frame.At(x, y), width, height, frame.Rotation, colour);
+
+    /// <summary>A plain rectangle with rounded corners (radius in pixels) at the frame's top-left:
+    /// four corners from a disc and three strips between them.</summary>
+    public void FillRounded(in ScreenFrame frame, float width, float height, float radius, RlColor colour)
+    {
+        var r = MathF.Min(radius, MathF.Min(width, height) / 2);
+        var disc = corners.For(r);
+        var half = disc.Rect.Width / 2;
+        var (dx, dy) = (disc.Rect.X, disc.Rect.Y);
+        Corner(frame, disc.Page, new Rectangle(dx, dy, half, half), 0, 0, r, colour);
+        Corner(frame, disc.Page, new Rectangle(dx + half, dy, half, half), width - r, 0, r, colour);
+        Corner(frame, disc.Page, new Rectangle(dx, dy + half, half, half), 0, height - r, r, colour);
+        Corner(frame, disc.Page, new Rectangle(dx + half, dy + half, half, half), width - r, height - r, r, colour);
+        if (width > 2 * r)
+        {
+            Fill(frame, r, 0, width - 2 * r, r, colour);
+            Fill(frame, r, height - r, width - 2 * r, r, colour);
+        }
+        if (height > 2 * r)
+        {
+            Fill(frame, 0, r, width, height - 2 * r, colour);
+        }
+    }
+
+    public static RlColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void Corner(in ScreenFrame frame, int page, Rectangle source, float x, float y, float size, RlColor colour)
+        => Draw(page, source, frame.At(x, y), size, size, frame.Rotation, colour);
+
+    private void Count(uint texture)
+    {
+        stats.Quads++;
+        if (texture != _lastTexture)
+        {
+            if (_lastTexture != 0)
+            {
+                stats.TextureSwitches++;
+            }
+            _lastTexture = texture;
+        }
+    }
+}

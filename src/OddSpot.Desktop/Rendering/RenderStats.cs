@@ -1,0 +1,22 @@
+namespace OddSpot.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for benchmarks and tests.</summary>
+public sealed class RenderStats
+{
+    public int Quads { get; internal set; }
+
+    /// <summary>Changes of texture between consecutive quads: each one splits the batch.</summary>
+    public int TextureSwitches { get; internal set; }
+
+    /// <summary>Changes of the clipping rectangle: each one also splits the batch.</summary>
+    public int ClipChanges { get; internal set; }
+
+    public int AtlasPages { get; internal set; }
+
+    internal void Reset()
+    {
+        Quads = 0;
+        TextureSwitches = 0;
+        ClipChanges = 0;
+    }
+}

@@ -1,0 +1,90 @@
+namespace OddSpot.Desktop.Tests;
+
+/// <summary>The built game, started as a player would start it.</summary>
+public class ExecutableTests
+{
+    [XvfbFact]
+    public void WindowDrawsTheStartScreenAndSavesTheLastFrame()
+    {
+        using var temp = new TempFolder();
+        using var screen = VirtualScreen.Start();
+        var shot = Path.Combine(temp.Path, "pictures", "shot.png");
+
+        var run = ProgramRunner.Run(["--quit-after", "2", "--screenshot", shot, "--data-dir", temp.Path], screen.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
+        var (width, height, pixels) = PngPixels.Load(shot);
+        Assert.Equal((540, 960), (width, height));
+        var colours = new HashSet<int>();
+        foreach (var p in pixels)
+        {
+            colours.Add(p.R >> 3 << 10 | p.G >> 3 << 5 | p.B >> 3);
+        }
+        Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours: the frame looks blank");
+
+        // The title sits in the top eighth: bright letters on the dark background.
+        int bright = 0, dark = 0;
+        for (var y = 80; y < 150; y++)
+        {
+            for (var x = 120; x < 420; x++)
+            {
+                var p = pixels[y * width + x];
+                var light = (p.R + p.G + p.B) / 3;
+                bright += light > 200 ? 1 : 0;
+                dark += light < 90 ? 1 : 0;
+            }
+        }
+        Assert.True(bright > 1000 && dark > 1000, $"title region: {bright} bright and {dark} dark pixels");
+        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
+    }
+
+    [Fact]
+    public void HeadlessRunsOnTheSimulatedClockWithoutADisplay()
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run(["--headless", "--quit-after", "1", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
+        Assert.Contains("Headless run ended after 60 frames", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
+    }
+
+    public static TheoryData<string[], int, string> Failures => new()
+    {
+        { ["--speed", "2"], 2, "oddspot: unknown option '--speed'" },
+        { ["--quit-after", "soon"], 2, "oddspot: --quit-after needs a number of seconds above 0, not 'soon'" },
+        { ["--check-content"], 2, "oddspot: --check-content is not available yet" },
+        { ["--quit-after", "1"], 1, "oddspot: error: no window could be opened" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void FailuresEndWithOneClearMessageAndNoStackTrace(string[] args, int exitCode, string message)
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run([.. args, "--data-dir", temp.Path]);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Contains(message, run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        if (exitCode == 2 && !message.Contains("not available"))
+        {
+            Assert.Contains("usage: OddSpot", run.Error);
+        }
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsABadValue()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, "record");
+        File.WriteAllText(file, "not a folder");
+
+        var run = ProgramRunner.Run(["--headless", "--data-dir", file]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("oddspot: cannot use the data folder", run.Error);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace OddSpot.Desktop.Tests;
+
+/// <summary>Starts the real game executable (built next to the tests) and collects what it printed.</summary>
+internal static class ProgramRunner
+{
+    public sealed record Outcome(int ExitCode, string Output, string Error);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "OddSpot.exe" : "OddSpot");
+
+    /// <summary>Runs the game on the given X display, or with no display at all.</summary>
+    public static Outcome Run(IEnumerable<string> args, string? display = null)
+    {
+        var start = new ProcessStartInfo(Executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("XAUTHORITY");
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"OddSpot {string.Join(' ', args)} did not finish within 60 s");
+        }
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+}
+
+/// <summary>A temporary folder that is removed afterwards.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("oddspot-test-").FullName;
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}

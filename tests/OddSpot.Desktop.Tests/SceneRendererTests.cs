@@ -1,0 +1,173 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+using Raylib_cs;
+using Color = OddSpot.Engine.Rendering.Color;
+using Image = OddSpot.Engine.UI.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace OddSpot.Desktop.Tests;
+
+/// <summary>Scenes drawn in a real window and read back pixel by pixel.</summary>
+[Collection(RenderWindowCollection.Name)]
+public sealed class SceneRendererTests(RenderWindow window) : IDisposable
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+    private readonly TempFolder _pictures = new();
+
+    public void Dispose() => _pictures.Dispose();
+
+    [XvfbFact]
+    public void UiDrawsInHierarchyOrderFillsFromTheLeftAndClipsToMasks()
+    {
+        var (scene, canvas) = PixelCanvas();
+        Panel(canvas, "Back", Red).Owner.Rect!.Stretch();
+        Panel(canvas, "TopLeft", Blue).Owner.Rect!.AnchorTo(new Vector2(0, 1), Vector2.Zero, new Vector2(270, 480));
+        var mask = scene.CreateObject("Mask", canvas, ui: true);
+        mask.Rect!.AnchorTo(new Vector2(1, 0), Vector2.Zero, new Vector2(270, 480));
+        mask.AddComponent<RectMask>();
+        Panel(mask, "Spill", Green).Owner.Rect!.Stretch(inset: -200);
+        var bar = Panel(canvas, "Bar", Color.White);
+        bar.Owner.Rect!.AnchorTo(Vector2.Zero, Vector2.Zero, new Vector2(270, 100));
+        bar.FillAmount = 0.5f;
+
+        var pixels = window.Capture(scene);
+
+        AssertPixel(pixels, 100, 100, Blue, "a later sibling covers an earlier one");
+        AssertPixel(pixels, 400, 100, Red, "the back panel shows where nothing covers it");
+        AssertPixel(pixels, 400, 700, Green, "the masked child draws inside its mask");
+        AssertPixel(pixels, 400, 400, Red, "the masked child is clipped above the mask");
+        AssertPixel(pixels, 200, 700, Red, "the masked child is clipped left of the mask");
+        AssertPixel(pixels, 60, 940, Color.White, "the bar's filled left half");
+        AssertPixel(pixels, 200, 940, Red, "the bar's empty right half");
+        Assert.Equal(0, window.Stats.TextureSwitches);
+    }
+
+    [XvfbFact]
+    public void PanelsTurnAboutTheirPivotAndKeepRoundedCornersClear()
+    {
+        var (scene, canvas) = PixelCanvas();
+        var turned = Panel(canvas, "Turned", Green);
+        turned.Owner.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(200, 200));
+        turned.Owner.LocalEulerAngles = new Vector3(0, 0, 45);
+        var rounded = Panel(canvas, "Rounded", Blue);
+        rounded.Owner.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(200, 200));
+        rounded.CornerRadius = 50;
+
+        var pixels = window.Capture(scene);
+
+        // Turned 45 degrees about its centre (270, 280): its corners point up, down, left, right.
+        AssertPixel(pixels, 270, 280 - 130, Green, "a corner turned to point up");
+        AssertPixel(pixels, 270 + 90, 280 - 90, Color.Black, "where an upright corner would be");
+        AssertPixel(pixels, 270, 680, Blue, "the rounded panel's centre");
+        AssertPixel(pixels, 170 + 3, 580 + 3, Color.Black, "inside the rounded-off corner");
+        AssertPixel(pixels, 170 + 3, 680, Blue, "the middle of the rounded panel's left edge");
+    }
+
+    [XvfbFact]
+    public void WorldSpritesDrawNearerOnTopUnlessASortingOrderSaysOtherwise()
+    {
+        var (scene, _) = PixelCanvas();
+        var camera = scene.CreateObject("Camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().Background = Color.Black;
+        var near = WorldSprite(scene, "near", Red, new Vector3(0, 0, 0));
+        var far = WorldSprite(scene, "far", Blue, new Vector3(0, 0, 5));
+        WorldSprite(scene, "right", Green, new Vector3(2, 2, 0));
+
+        var pixels = window.Capture(scene);
+        far.SortingOrder = 1;
+        var sorted = window.Capture(scene);
+
+        AssertPixel(pixels, 270, 480, Red, "the nearer sprite covers the further one drawn after it");
+        AssertPixel(sorted, 270, 480, Blue, "a higher sorting order wins over depth");
+        // 60 degree view, 10 units away, 960 pixels high: 83.1 pixels per unit; y runs up.
+        AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
+        Assert.NotNull(near);
+    }
+
+    [XvfbFact]
+    public void TextFollowsItsAlignmentAndShrinksIntoItsBox()
+    {
+        var left = TextBounds("WWWW", TextAlignment.Left, shrink: false);
+        var right = TextBounds("WWWW", TextAlignment.Right, shrink: false);
+        var shrunk = TextBounds(new string('W', 30), TextAlignment.Center, shrink: true);
+        var overflowing = TextBounds(new string('W', 30), TextAlignment.Center, shrink: false);
+
+        // The box spans x 70..470 and y 430..530.
+        Assert.InRange(left.MinX, 70, 80);
+        Assert.InRange(right.MaxX, 460, 470);
+        Assert.True(left.MaxX < 300 && right.MinX > 240, $"left {left}, right {right}");
+        Assert.InRange(shrunk.MinX, 70, 120);
+        Assert.InRange(shrunk.MaxX, 420, 470);
+        Assert.True(shrunk.MinY >= 430 && shrunk.MaxY <= 530, $"shrunk {shrunk}");
+        Assert.True(overflowing.MinX < 10 && overflowing.MaxX > 530, $"overflowing {overflowing}");
+        Assert.Equal(0, window.Stats.TextureSwitches);
+    }
+
+    private (int MinX, int MaxX, int MinY, int MaxY) TextBounds(string content, TextAlignment alignment, bool shrink)
+    {
+        var (scene, canvas) = PixelCanvas();
+        var obj = scene.CreateObject("Text", canvas, ui: true);
+        obj.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = 60;
+        text.Alignment = alignment;
+        text.ShrinkToFit = shrink;
+
+        var pixels = window.Capture(scene);
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (var y = 0; y < RenderWindow.Height; y++)
+        {
+            for (var x = 0; x < RenderWindow.Width; x++)
+            {
+                var p = pixels[y * RenderWindow.Width + x];
+                if (p.G > 128)
+                {
+                    (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+                }
+            }
+        }
+        return (minX, maxX, minY, maxY);
+    }
+
+    /// <summary>A scene whose canvas units are window pixels.</summary>
+    private static (GameScene Scene, SceneObject Canvas) PixelCanvas()
+    {
+        var scene = new GameScene(new OddSpot.Engine.SeededRandom(1)) { ScreenSize = new Vector2(RenderWindow.Width, RenderWindow.Height) };
+        var canvas = scene.CreateObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>().ReferenceSize = scene.ScreenSize;
+        return (scene, canvas);
+    }
+
+    private static Image Panel(SceneObject parent, string name, Color colour)
+    {
+        var image = parent.Scene.CreateObject(name, parent, ui: true).AddComponent<Image>();
+        image.Color = colour;
+        return image;
+    }
+
+    private SpriteRenderer WorldSprite(GameScene scene, string name, Color colour, Vector3 position)
+    {
+        var path = Path.Combine(_pictures.Path, name + ".png");
+        var image = Raylib.GenImageColor(16, 16, new RlColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255));
+        Assert.True(Raylib.ExportImage(image, path));
+        Raylib.UnloadImage(image);
+        var obj = scene.CreateObject(name);
+        obj.LocalPosition = position;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(name, new Texture(path, 16, 16), pixelsPerUnit: 16);
+        return renderer;
+    }
+
+    private static void AssertPixel(RlColor[] pixels, int x, int y, Color expected, string what)
+    {
+        var p = pixels[y * RenderWindow.Width + x];
+        var close = Math.Abs(p.R - expected.R * 255) < 40 && Math.Abs(p.G - expected.G * 255) < 40 && Math.Abs(p.B - expected.B * 255) < 40;
+        Assert.True(close, $"{what}: pixel ({x}, {y}) is ({p.R}, {p.G}, {p.B}), expected {expected}");
+    }
+}

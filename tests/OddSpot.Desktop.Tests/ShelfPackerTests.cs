@@ -1,0 +1,66 @@
+using OddSpot.Desktop.Rendering;
+
+namespace OddSpot.Desktop.Tests;
+
+public class ShelfPackerTests
+{
+    [Fact]
+    public void PlacesMixedSizesInsideThePageWithoutOverlapUntilItIsFull()
+    {
+        var packer = new ShelfPacker(256, 256);
+        var random = new Random(3);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        var refusals = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var (w, h) = (random.Next(4, 60), random.Next(4, 60));
+            if (packer.TryAllocate(w, h, out var x, out var y))
+            {
+                placed.Add((x, y, w, h));
+            }
+            else
+            {
+                refusals++;
+            }
+        }
+
+        Assert.True(refusals > 0, "400 items cannot all fit a 256 x 256 page");
+        Assert.True(placed.Sum(r => r.W * r.H) > 256 * 256 / 2, "the page should end up more than half used");
+        foreach (var r in placed)
+        {
+            Assert.InRange(r.X, 0, 256 - r.W);
+            Assert.InRange(r.Y, 0, 256 - r.H);
+        }
+        for (var a = 0; a < placed.Count; a++)
+        {
+            for (var b = a + 1; b < placed.Count; b++)
+            {
+                var (p, q) = (placed[a], placed[b]);
+                var overlap = p.X < q.X + q.W && q.X < p.X + p.W && p.Y < q.Y + q.H && q.Y < p.Y + p.H;
+                Assert.False(overlap, $"{p} overlaps {q}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, -1)]
+    [InlineData(257, 10)]
+    [InlineData(10, 257)]
+    public void RefusesItemsThatCanNeverFit(int w, int h)
+    {
+        Assert.False(new ShelfPacker(256, 256).TryAllocate(w, h, out _, out _));
+    }
+
+    [Fact]
+    public void ReusesTheRoomLeftOnAShelfOnceNoNewShelfFits()
+    {
+        var packer = new ShelfPacker(100, 100);
+        Assert.True(packer.TryAllocate(50, 90, out _, out _));
+        Assert.True(packer.TryAllocate(10, 10, out _, out var y));
+
+        Assert.Equal(90, y);
+        Assert.True(packer.TryAllocate(40, 20, out var x, out y), "a short item fits beside the tall one");
+        Assert.Equal((50, 0), (x, y));
+    }
+}
