@@ -1,37 +1,95 @@
-using OddSpot.Engine;
-using OddSpot.Engine.Scene;
+using System.Text.Json;
+using OddSpot.Engine.Resources;
+using OddSpot.Engine.Storage;
 using OddSpot.Game.Scene;
 
 namespace OddSpot.Game;
 
-/// <summary>The game's entry point for the host: builds the scene to run, or runs a command.</summary>
+/// <summary>The game's entry point for the host: starts a run of the game, or runs a command.</summary>
 public static class GameBootstrap
 {
     /// <summary>Runs a command that replaces the game (content check, record dump...) and returns
     /// its exit code; null when the game itself should run.</summary>
     public static int? RunCommand(GameOptions options, TextWriter output, TextWriter error)
     {
-        var command = options switch
+        if (options.Language is { } name && ParseLanguage(name) is null)
         {
-            { CheckContent: true } => "--check-content",
-            { DumpRecord: true } => "--dump-record",
+            error.WriteLine($"oddspot: unknown language \"{name}\"; use one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}");
+            return 2;
+        }
+        if (options.CheckContent)
+        {
+            return CheckContent(options.AssetsDir, output, error);
+        }
+        if (options.DumpRecord)
+        {
+            return DumpRecord(options.DataDir, output);
+        }
+        var pending = options switch
+        {
             { Tool: not null } => "--tool",
             { AutoplayLevels: not null } => "--autoplay",
             _ => null,
         };
-        if (command is null)
+        if (pending is null)
         {
             return null;
         }
-        error.WriteLine($"oddspot: {command} is not available yet");
+        error.WriteLine($"oddspot: {pending} is not available yet");
         return 2;
     }
 
-    public static GameScene CreateScene(GameOptions options)
+    /// <summary>Starts a run of the game.</summary>
+    /// <exception cref="ContentException">The content cannot run the game.</exception>
+    public static GameSession Start(GameOptions options)
     {
-        var random = new SeededRandom(options.Seed ?? Environment.TickCount);
-        var scene = new GameScene(random) { ScreenSize = options.ScreenSize };
-        StartupScene.Build(scene, options.AssetsDir);
-        return scene;
+        var session = GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
+        {
+            ScreenSize = options.ScreenSize,
+            Seed = options.Seed,
+            Language = options.Language is { } name ? ParseLanguage(name) : null,
+            Audio = options.Audio,
+        });
+        if (ScreenLayouts.All.Length == 0)
+        {
+            StartupScene.Build(session.Scene, options.AssetsDir);
+        }
+        return session;
+    }
+
+    private static UI_Config.Lang? ParseLanguage(string name) =>
+        Enum.TryParse<UI_Config.Lang>(name, ignoreCase: true, out var lang) && Enum.IsDefined(lang) ? lang : null;
+
+    private static int CheckContent(string assetsDir, TextWriter output, TextWriter error)
+    {
+        var faults = ContentCheck.Run(new ResourceStore(assetsDir));
+        foreach (var fault in faults)
+        {
+            error.WriteLine(fault);
+        }
+        if (faults.Count > 0)
+        {
+            error.WriteLine($"oddspot: {faults.Count} content fault(s) in {assetsDir}");
+            return 1;
+        }
+        output.WriteLine($"oddspot: the content and language files in {assetsDir} are sound");
+        return 0;
+    }
+
+    /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.</summary>
+    private static int DumpRecord(string dataDir, TextWriter output)
+    {
+        var path = Path.Combine(dataDir, GameSession.RecordFile);
+        var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        if (File.Exists(path))
+        {
+            using var store = PrefStore.Open(path);
+            foreach (var entry in store.GetEntries())
+            {
+                values[entry.Key] = entry.Value;
+            }
+        }
+        output.WriteLine(JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+        return 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OddSpot.Engine.Audio;
 
 namespace OddSpot.Game;
 
@@ -18,4 +19,7 @@ public sealed record GameOptions
     public string? Tool { get; init; }
     public bool CheckContent { get; init; }
     public bool DumpRecord { get; init; }
+
+    /// <summary>The host's sound output; silent when none is given.</summary>
+    public IAudioBackend? Audio { get; init; }
 }

@@ -1,3 +1,4 @@
+using OddSpot.Desktop.Audio;
 using OddSpot.Desktop.CommandLine;
 using OddSpot.Engine;
 using OddSpot.Game;
@@ -69,14 +70,25 @@ public static class Launcher
         }
         Log.Info($"OddSpot starting; data folder {dataDir}.");
 
-        if (options.Headless)
+        try
         {
-            HeadlessHost.Run(GameBootstrap.CreateScene(game), options.QuitAfter ?? HeadlessHost.DefaultSeconds);
+            if (options.Headless)
+            {
+                using var headless = GameBootstrap.Start(game);
+                HeadlessHost.Run(headless.Scene, options.QuitAfter ?? HeadlessHost.DefaultSeconds);
+                return 0;
+            }
+            using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
+            using var audio = new RaylibAudio();
+            using var session = GameBootstrap.Start(game with { ScreenSize = WindowHost.RenderSize, Audio = audio });
+            window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update);
             return 0;
         }
-        using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
-        var scene = GameBootstrap.CreateScene(game with { ScreenSize = WindowHost.RenderSize });
-        window.Run(scene, options.QuitAfter, options.Screenshot);
-        return 0;
+        catch (ContentException e)
+        {
+            error.WriteLine($"oddspot: the game cannot start: {e.Message}");
+            error.WriteLine("oddspot: run with --check-content for the same list");
+            return 1;
+        }
     }
 }

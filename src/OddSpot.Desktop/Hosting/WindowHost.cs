@@ -65,7 +65,7 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Runs the scene until the window closes or <paramref name="quitAfter"/> seconds of
     /// game time have passed; saves the last frame to <paramref name="screenshot"/> if given.</summary>
-    public void Run(GameScene scene, float? quitAfter, string? screenshot)
+    public void Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null)
     {
         var clock = new RealClock();
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
@@ -74,6 +74,7 @@ public sealed class WindowHost : IDisposable
         {
             var last = Step(scene, clock, quitAfter);
             Present(scene, last ? screenshot : null);
+            afterFrame?.Invoke();
             if (first)
             {
                 Log.Info($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after start.");

@@ -48,9 +48,8 @@ public static class StartupScene
 
     private static void BuildWorld(GameScene scene, IReadOnlyList<Sprite> pictures)
     {
-        var cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = scene.FindComponent<Camera>() ?? scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Owner.LocalPosition = new Vector3(0, 0, -10);
         camera.Background = Night;
         if (pictures.Count == 0)
         {
