@@ -12,11 +12,6 @@ public static class GameBootstrap
     /// its exit code; null when the game itself should run.</summary>
     public static int? RunCommand(GameOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Language is { } name && ParseLanguage(name) is null)
-        {
-            error.WriteLine($"oddspot: unknown language \"{name}\"; use one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}");
-            return 2;
-        }
         if (options.CheckContent)
         {
             return CheckContent(options.AssetsDir, output, error);
@@ -57,7 +52,8 @@ public static class GameBootstrap
         return session;
     }
 
-    private static UI_Config.Lang? ParseLanguage(string name) =>
+    /// <summary>A language by its name (any case); null for a name the game does not know.</summary>
+    public static UI_Config.Lang? ParseLanguage(string name) =>
         Enum.TryParse<UI_Config.Lang>(name, ignoreCase: true, out var lang) && Enum.IsDefined(lang) ? lang : null;
 
     private static int CheckContent(string assetsDir, TextWriter output, TextWriter error)

@@ -49,11 +49,29 @@ public class ExecutableTests
         Assert.Contains("Headless run ended after 60 frames", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
     }
 
+    [Fact]
+    public void TheRecordOfAHeadlessRunCanBePrintedAndTheContentChecked()
+    {
+        using var temp = new TempFolder();
+        Assert.Equal(0, ProgramRunner.Run(["--headless", "--quit-after", "1", "--lang", "Japanese", "--data-dir", temp.Path]).ExitCode);
+
+        var dump = ProgramRunner.Run(["--dump-record", "--data-dir", temp.Path]);
+        Assert.Equal(0, dump.ExitCode);
+        using var record = System.Text.Json.JsonDocument.Parse(dump.Output);
+        Assert.Equal(1, record.RootElement.GetProperty("FirstLoginGame").GetInt32());
+        Assert.Equal(6, record.RootElement.GetProperty("lang").GetInt32());
+
+        var check = ProgramRunner.Run(["--check-content"]);
+        Assert.Equal(0, check.ExitCode);
+        Assert.Contains("are sound", check.Output);
+    }
+
     public static TheoryData<string[], int, string> Failures => new()
     {
         { ["--speed", "2"], 2, "oddspot: unknown option '--speed'" },
         { ["--quit-after", "soon"], 2, "oddspot: --quit-after needs a number of seconds above 0, not 'soon'" },
-        { ["--check-content"], 2, "oddspot: --check-content is not available yet" },
+        { ["--lang", "Klingon"], 2, "oddspot: --lang must be one of Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese, not 'Klingon'" },
+        { ["--tool", "grid-levels"], 2, "oddspot: --tool is not available yet" },
         { ["--quit-after", "1"], 1, "oddspot: error: no window could be opened" },
     };
 

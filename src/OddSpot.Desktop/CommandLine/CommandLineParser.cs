@@ -1,4 +1,5 @@
 using System.Globalization;
+using OddSpot.Game;
 
 namespace OddSpot.Desktop.CommandLine;
 
@@ -76,7 +77,9 @@ public static class CommandLineParser
         "--screenshot" => value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? (o with { Screenshot = value }, null)
             : (null, $"--screenshot saves PNG files only: give a name ending in .png, not '{value}'"),
-        "--lang" => (o with { Language = value }, null),
+        "--lang" => GameBootstrap.ParseLanguage(value!) is not null
+            ? (o with { Language = value }, null)
+            : (null, $"--lang must be one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}, not '{value}'"),
         "--tool" => Tools.Contains(value!)
             ? (o with { Tool = value }, null)
             : (null, $"--tool must be one of {string.Join(", ", Tools)}, not '{value}'"),

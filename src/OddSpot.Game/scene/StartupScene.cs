@@ -32,6 +32,9 @@ public static class StartupScene
         BuildWorld(scene, pictures);
         var canvas = scene.CreateObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
+        var backdrop = scene.CreateObject("Backdrop", canvas, ui: true);
+        backdrop.Rect!.Stretch();
+        backdrop.AddComponent<Image>().Color = Night;
 
         var title = AddText(canvas, "Title", "OddSpot", 150, Ink, top: 120, height: 200);
         title.Alignment = TextAlignment.Center;
