@@ -73,7 +73,7 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
         {
             return;
         }
-        var tint = QuadWriter.ToRaylib(image.Color);
+        var tint = QuadWriter.ToRaylib(image.DrawColor);
         if (image.Sprite is null)
         {
             var radius = image.CornerRadius * MathF.Min(frame.ScaleX, frame.ScaleY);
@@ -142,7 +142,7 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
         var pixelHeight = em * glyphs.HeightPerEm;
         var raster = TextLayout.RasterHeight(pixelHeight);
         var scale = pixelHeight / raster;
-        var tint = QuadWriter.ToRaylib(text.Color);
+        var tint = QuadWriter.ToRaylib(text.DrawColor);
         var lineCount = _lineWidths.Count;
         var line = 0;
         var origin = TextLayout.LineOrigin(text.Alignment, box, _lineWidths[0], 0, lineCount, em, text.LineSpacing, glyphs.HeightPerEm);
