@@ -8,5 +8,8 @@ public static class ScreenLayouts
 {
     public static readonly (UIID Id, Func<SceneObject, SceneObject> Build)[] All =
     [
+        (UIID.UI_Play, UI_Play.Build),
+        (UIID.UI_Pause, UI_Pause.Build),
+        (UIID.UI_Prompt, UI_Prompt.Build),
     ];
 }

@@ -46,6 +46,28 @@ public abstract class UIParent : Component
 
     public UIID GetFromUiId() => fromuiid;
 
+    /// <summary>The click of a screen's button, played on the application object so that closing
+    /// the screen does not cut it short.</summary>
+    protected static void PlayButtonSound() => PlaySound("Audio/button", Instance.Owner, 0.6f);
+
+    /// <summary>Whether the screen is open and no other open screen is drawn above it.</summary>
+    public bool IsTopScreen()
+    {
+        if (!Owner.ActiveInHierarchy || Owner.Parent is not { } parent)
+        {
+            return Owner.ActiveInHierarchy;
+        }
+        var siblings = parent.Children;
+        for (var i = Owner.SiblingIndex + 1; i < siblings.Count; i++)
+        {
+            if (siblings[i].ActiveSelf && siblings[i].GetComponent<UIParent>() is not null)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The first direct child with exactly this name, inactive children included.</summary>
     public SceneObject? FindObj(string name) => Owner.FindChild(name);
 }

@@ -1,0 +1,84 @@
+using OddSpot.Engine.Input;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
+
+namespace OddSpot.Game;
+
+/// <summary>The pause dialog over the play screen: play is frozen while it is open.</summary>
+public sealed partial class UI_Pause : UIParent
+{
+    public static UI_Pause? instance;
+
+    public SceneObject? m_ReturnGame_Btn_Obj;
+    public SceneObject? m_ReturnMain_Btn_Obj;
+    public SceneObject? m_Setting_Btn_Obj;
+    public SceneObject? m_Panel_Obj;
+    public SceneObject? m_BG_Obj;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        m_ReturnGame_Btn_Obj?.GetComponent<Button>()?.AddClickHandler(OnClick_ReturnGame_Btn);
+        m_ReturnMain_Btn_Obj?.GetComponent<Button>()?.AddClickHandler(OnClick_ReturnMain_Btn);
+        m_Setting_Btn_Obj?.GetComponent<Button>()?.AddClickHandler(OnClick_Setting_Btn);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public override void OpenPanel()
+    {
+        GameAdvert.instance?.IsShowInterstitial(StaticData.AD_OpenPause, "");
+        Init();
+        base.OpenPanel();
+    }
+
+    private static void Init() => SetState(GameState.Pause);
+
+    public void OnClick_ReturnGame_Btn()
+    {
+        PlayButtonSound();
+        SetState(GameState.Playing);
+        UIManager.CloseUI(Owner, false);
+        GameAdvert.instance?.IsShowInterstitial(StaticData.AD_ReturnGame, "");
+    }
+
+    /// <summary>Abandons the level without a result; the state stays paused.</summary>
+    public void OnClick_ReturnMain_Btn()
+    {
+        PlayButtonSound();
+        UIManager.CloseUIByID(UIID.UI_Play);
+        UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);
+        UIManager.CloseUI(Owner, false);
+        GameAdvert.instance?.IsShowInterstitial(StaticData.AD_ReturnMain, "");
+    }
+
+    public void OnClick_Setting_Btn()
+    {
+        PlayButtonSound();
+        UIManager.OpenUI(UIID.UI_Setting, UIID.UI_None);
+    }
+
+    // On the desktop Esc resumes, unless a dialog opened from here (the settings) is above.
+    protected override void OnUpdate()
+    {
+        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        {
+            OnClick_ReturnGame_Btn();
+        }
+    }
+
+    private static void SetState(GameState state)
+    {
+        if (Kiv_Game.instance is { } game)
+        {
+            game.gameState = state;
+        }
+    }
+}
