@@ -1,5 +1,6 @@
 using System.Numerics;
 using OddSpot.Engine.Scene;
+using OddSpot.Engine.Tween;
 using OddSpot.Engine.UI;
 
 namespace OddSpot.Game;
@@ -37,6 +38,8 @@ public sealed partial class UI_Play
         var band = UiKit.Node(root, "TopBand", UiKit.Top, new Vector2(0, UiKit.Radius), new Vector2(1080, TopBarHeight + UiKit.Radius));
         UiKit.Rectangle(band, Palette.BackgroundDeep, UiKit.Radius).RaycastTarget = false;
         screen.m_GamePrefab_Tra = UiKit.Fill(root, "m_GamePrefab_Tra");
+        // The desktop shows haptic impacts as a short shake of the play area.
+        screen.m_GamePrefab_Tra.AddComponent<HapticShake>();
         var bar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(1080, TopBarHeight));
 
         var pause = BarButton(bar, "m_Pause_Btn_Obj", TextKeys.PlayPause, ButtonStyle.Secondary, left: true);
