@@ -50,7 +50,7 @@ public sealed class GameSession : IDisposable
         UserData.Random = scene.Random;
         GameTools.Resources = resources;
         GameSettings.Reset();
-        GameTemplates.Register(resources);
+        GameTemplates.Register(resources, scene);
 
         scene.SetService(settings.Device ?? new DeviceInfo());
         scene.SetService<IAnalyticsService>(new LocalAnalyticsService(events));

@@ -1,0 +1,170 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Resources;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// The grid mode's template: a root stretched over the play screen with the controller, the
+/// timer and the sub-level counter in the middle of the top bar, the cell container over the
+/// play area with one cell to copy, and the three markers above the cells. The play screen keeps
+/// the top 220 units for its pause and hint buttons (the grid keeps its controls between x 300 and 780) and
+/// the bottom 150 units for the banner.
+/// </summary>
+public static class GridTemplate
+{
+    public const string Path = "Prefabs/Kiv_Game_1";
+
+    public const float TopBarHeight = 220;
+    public const float BannerHeight = 150;
+
+    /// <summary>Wide enough for cells of about 100 units at nine columns, tall enough for twelve such rows.</summary>
+    public static readonly Vector2 ContainerSize = new(1000, 1400);
+
+    /// <summary>The gaps use the room the cell formula leaves per column; the block of cells is then
+    /// one gap narrower than the container, and centred in it.</summary>
+    public const float CellGap = Kiv_Game_1.RoomPerColumn;
+    private const float CellRadius = 22;
+
+    public static SceneObject Build(GameScene scene, ResourceStore resources)
+    {
+        var root = scene.CreateTemplate("Kiv_Game_1", ui: true);
+        root.Rect!.Stretch();
+        var controller = root.AddComponent<Kiv_Game_1>();
+
+        var topBar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(480, TopBarHeight));
+        controller.m_GameTime_Obj = BuildTimer(topBar, resources);
+        controller.m_CurLevel_Text = BuildCounter(topBar);
+
+        var playArea = Canvas.DefaultReferenceSize.Y - TopBarHeight - BannerHeight;
+        var container = UiKit.Node(root, "m_ItemList_Tra", UiKit.Bottom, new Vector2(0, BannerHeight + (playArea - ContainerSize.Y) / 2), ContainerSize);
+        var grid = container.AddComponent<GridLayoutGroup>();
+        grid.Spacing = new Vector2(CellGap, CellGap);
+        grid.Alignment = LayoutAlignment.MiddleCenter;
+        BuildCell(container);
+        controller.m_ItemList_Tra = container;
+
+        controller.m_FindTarget_Obj = BuildFoundMarker(root, resources);
+        controller.m_FindError_Obj = BuildWrongMarker(root, resources);
+        controller.m_PromptTarget_Obj = BuildTargetMarker(root, resources);
+        return root;
+    }
+
+    /// <summary>A rounded badge with a clock and the two digits of the seconds left.</summary>
+    private static SceneObject BuildTimer(SceneObject topBar, ResourceStore resources)
+    {
+        var size = new Vector2(300, 132);
+        var timer = UiKit.Node(topBar, "m_GameTime_Obj", UiKit.Top, new Vector2(0, -18), size);
+        var badge = UiKit.Panel(timer, "Badge", UiKit.Center, Vector2.Zero, size, Palette.Panel, size.Y / 2);
+        IgnorePointer(badge);
+        var clock = UiKit.Node(badge, "Clock", UiKit.Center, new Vector2(-68, 2), new Vector2(92, 92)).AddComponent<Image>();
+        clock.Sprite = resources.LoadSprite("Sprites/Pictures/clock");
+        clock.PreserveAspect = true;
+        clock.RaycastTarget = false;
+
+        var anim = timer.AddComponent<UI_GameTimeAnim>();
+        anim.m_GameTime_Text_1 = Digit(badge, "m_GameTime_Text_1", 30);
+        anim.m_GameTime_Text_2 = Digit(badge, "m_GameTime_Text_2", 84);
+        anim.startScale_1 = anim.startScale_2 = 1.35f;
+        anim.scaleSpeed_1 = anim.scaleSpeed_2 = 0.7f;
+        anim.textColor_1 = Palette.Primary;
+        anim.textColor_2 = Palette.Ink;
+        return timer;
+    }
+
+    private static Text Digit(SceneObject badge, string name, float x)
+        => UiKit.Label(badge, name, "0", 100, Palette.Ink, UiKit.Center, new Vector2(x, 0), new Vector2(60, 120));
+
+    /// <summary>A small pill under the timer: the sub-level k of N.</summary>
+    private static Text BuildCounter(SceneObject topBar)
+    {
+        var size = new Vector2(170, 58);
+        var pill = UiKit.Node(topBar, "LevelPill", UiKit.Top, new Vector2(0, -158), size);
+        UiKit.Rectangle(pill, Palette.BackgroundDeep, size.Y / 2).RaycastTarget = false;
+        return UiKit.Label(pill, "m_CurLevel_Text", "1/5", 44, Palette.OnColour, UiKit.Center, Vector2.Zero, size);
+    }
+
+    /// <summary>The cell to copy: a rounded tile (the tap target) with a lip below its face and the picture on the face.</summary>
+    private static void BuildCell(SceneObject container)
+    {
+        var cell = UiKit.Node(container, StaticData.SpriteItem, UiKit.Center, Vector2.Zero, new Vector2(100, 100));
+        cell.Tag = StaticData.SpriteItem;
+        UiKit.Rectangle(cell, Palette.Shadow, CellRadius);
+        var face = Stretched(cell, "Face", new Vector2(0, 0.06f), Vector2.One);
+        UiKit.Rectangle(face, Palette.Panel, CellRadius).RaycastTarget = false;
+        var picture = Stretched(face, "Picture", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        cell.AddComponent<Kiv_Game_1_SpriteItem>();
+    }
+
+    /// <summary>A green wash and ring that pops onto the found cell.</summary>
+    private static SceneObject BuildFoundMarker(SceneObject root, ResourceStore resources)
+    {
+        var marker = Marker(root, "m_FindTarget_Obj", Palette.Good);
+        Mark(marker, "Ring", resources.LoadSprite("Sprites/Marks/ring"), Palette.Good, -0.08f);
+        var pop = marker.AddComponent<UI_Play_ScaleAnim>();
+        pop.startSize = 0.8f;
+        pop.endSize = 1f;
+        pop.speed = 1.2f;
+        return marker;
+    }
+
+    /// <summary>A red wash and cross, shown for a moment on a wrongly tapped cell.</summary>
+    private static SceneObject BuildWrongMarker(SceneObject root, ResourceStore resources)
+    {
+        var marker = Marker(root, "m_FindError_Obj", Palette.Bad);
+        Mark(marker, "Cross", resources.LoadSprite("Sprites/Marks/cross"), Palette.Bad, 0);
+        marker.AddComponent<UI_ShowTimeAnim>();
+        return marker;
+    }
+
+    /// <summary>A gold ring that keeps pulsing on the target the player did not find in time.</summary>
+    private static SceneObject BuildTargetMarker(SceneObject root, ResourceStore resources)
+    {
+        var marker = Marker(root, "m_PromptTarget_Obj", Palette.Gold);
+        Mark(marker, "Ring", resources.LoadSprite("Sprites/Marks/ring"), Palette.Gold, -0.08f);
+        var pulse = marker.AddComponent<UI_Play_ScaleAnim>();
+        pulse.isLoop = true;
+        pulse.startSize = 1f;
+        pulse.endSize = 1.15f;
+        pulse.speed = 0.5f;
+        return marker;
+    }
+
+    /// <summary>A marker the size of a cell (the controller sizes it per grid), hidden until used.</summary>
+    private static SceneObject Marker(SceneObject root, string name, Color wash)
+    {
+        var marker = UiKit.Node(root, name, UiKit.Center, Vector2.Zero, new Vector2(100, 100));
+        UiKit.Rectangle(marker, wash.WithAlpha(0.28f), CellRadius).RaycastTarget = false;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>The marker's sign, inset by a share of the cell (negative: over the cell's edge).</summary>
+    private static void Mark(SceneObject marker, string name, Sprite? sprite, Color tint, float inset)
+    {
+        var image = Stretched(marker, name, new Vector2(inset, inset), new Vector2(1 - inset, 1 - inset)).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = tint;
+        image.RaycastTarget = false;
+    }
+
+    /// <summary>A child that covers a share of its parent, so it follows the parent's size.</summary>
+    private static SceneObject Stretched(SceneObject parent, string name, Vector2 min, Vector2 max)
+    {
+        var obj = UiKit.Fill(parent, name);
+        obj.Rect!.AnchorMin = min;
+        obj.Rect.AnchorMax = max;
+        return obj;
+    }
+
+    /// <summary>A panel and its shadow that only decorate: the pointer goes through them.</summary>
+    private static void IgnorePointer(SceneObject panel)
+    {
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        panel.Parent!.FindChild(panel.Name + "Shadow")!.GetComponent<Image>()!.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,76 @@
+#!/usr/bin/env python3
+"""Draws the grid's marker pictures under assets/Sprites/Marks/.
+
+The shapes are white with a grey rim, so the game tints them with its palette (a green ring on a
+found cell, a red cross on a wrong tap, a gold ring on the target after a time-out) and the rim
+stays darker than the fill over any picture. Plain Python (zlib and struct only), anti-aliased
+through each shape's signed distance; re-running gives the same files.
+
+    python3 tools/markers/make-markers.py
+"""
+
+import math
+import pathlib
+import struct
+import zlib
+
+SIZE = 256
+RIM = 5.0
+FILL = (255, 255, 255)
+EDGE = (120, 120, 120)
+FOLDER = pathlib.Path(__file__).resolve().parent.parent.parent / "assets" / "Sprites" / "Marks"
+
+
+def ring(x, y):
+    radius, width = 110, 24
+    return abs(math.hypot(x, y) - radius) - width / 2
+
+
+def cross(x, y):
+    half_length, width = 100, 36
+    best = math.inf
+    for ux, uy in ((1, 1), (1, -1)):
+        ux, uy = ux / math.sqrt(2), uy / math.sqrt(2)
+        t = max(-half_length, min(half_length, x * ux + y * uy))
+        best = min(best, math.hypot(x - t * ux, y - t * uy) - width / 2)
+    return best
+
+
+SHAPES = {"ring": ring, "cross": cross}
+
+
+def coverage(distance):
+    return max(0.0, min(1.0, 0.5 - distance))
+
+
+def render(shape):
+    rows = []
+    for py in range(SIZE):
+        row = bytearray([0])  # filter type 0 for this scanline
+        for px in range(SIZE):
+            d = shape(px + 0.5 - SIZE / 2, py + 0.5 - SIZE / 2)
+            alpha = coverage(d)
+            inner = coverage(d + RIM)
+            colour = [e + (f - e) * inner for e, f in zip(EDGE, FILL)]
+            row += bytes(int(round(c)) for c in colour) + bytes([int(round(alpha * 255))])
+        rows.append(bytes(row))
+    return b"".join(rows)
+
+
+def png(pixels):
+    def chunk(kind, data):
+        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
+
+    header = struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)
+    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(pixels, 9)) + chunk(b"IEND", b"")
+
+
+def main():
+    FOLDER.mkdir(parents=True, exist_ok=True)
+    for name, shape in SHAPES.items():
+        (FOLDER / f"{name}.png").write_bytes(png(render(shape)))
+    print(f"make-markers: {len(SHAPES)} pictures -> {FOLDER}")
+
+
+if __name__ == "__main__":
+    main()
