@@ -8,5 +8,7 @@ public static class ScreenLayouts
 {
     public static readonly (UIID Id, Func<SceneObject, SceneObject> Build)[] All =
     [
+        (UIID.UI_Result, UI_Result.Build),
+        (UIID.UI_UnlockGame, UI_UnlockGame.Build),
     ];
 }
