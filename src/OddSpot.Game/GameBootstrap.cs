@@ -45,7 +45,8 @@ public static class GameBootstrap
             Language = options.Language is { } name ? ParseLanguage(name) : null,
             Audio = options.Audio,
         });
-        if (ScreenLayouts.All.Length == 0)
+        // The test pattern stands in for the start screen until the main screen is built.
+        if (!ScreenLayouts.All.Any(s => s.Id == UI_Config.UIID.UI_Main))
         {
             StartupScene.Build(session.Scene, options.AssetsDir);
         }

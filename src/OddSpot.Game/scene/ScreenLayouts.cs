@@ -11,5 +11,7 @@ public static class ScreenLayouts
         (UIID.UI_Play, UI_Play.Build),
         (UIID.UI_Pause, UI_Pause.Build),
         (UIID.UI_Prompt, UI_Prompt.Build),
+        (UIID.UI_Result, UI_Result.Build),
+        (UIID.UI_UnlockGame, UI_UnlockGame.Build),
     ];
 }

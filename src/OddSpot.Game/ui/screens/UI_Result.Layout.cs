@@ -1,0 +1,244 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+using static OddSpot.Game.UiKit;
+
+namespace OddSpot.Game;
+
+public sealed partial class UI_Result
+{
+    private const float CardWidth = 1000;
+    private const float LevelRowWidth = 880;
+    private const float MarkSize = 104;
+    private const float RankRowWidth = 780;
+    private const float RankRowHeight = 100;
+    private const float RankRowGap = 10;
+    private const float RankListX = -20;
+    private const float RankListTop = 100;
+    private const int RankSlots = 5;
+    private static readonly Vector2 ButtonSize = new(460, 140);
+
+    private static readonly string[] HandPictures =
+    [
+        "cat", "dog", "fox", "bear", "panda", "koala", "lion", "tiger", "monkey", "frog",
+        "owl", "pig", "rabbit", "penguin", "mouse", "cow", "unicorn", "chick", "hedgehog", "turtle",
+    ];
+
+    private const string PlayerPicture = "starstruck";
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = Screen<UI_Result>(canvas, "UI_Result");
+        var root = screen.Owner;
+        screen.m_Panel_Obj = Fill(root, "m_Panel_Obj");
+        Rectangle(screen.m_Panel_Obj, Palette.Background);
+        screen.m_Hand_Sprites = [.. HandPictures.Select(n => UI_Config.LoadSprite("Sprites/Pictures/" + n)).OfType<Sprite>()];
+
+        BuildHeader(root);
+        BuildGameData(screen, root);
+        BuildRanking(screen, root);
+        BuildButtons(screen, root);
+        var dialog = UI_NoADsDialog.Build(root, screen, BuildThanks(root));
+        screen.m_NoADs_Dialog = dialog;
+        screen.m_NoADs_Btn_Obj!.GetComponent<Button>()!.AddClickHandler(dialog.Show);
+        return root;
+    }
+
+    private static void BuildHeader(SceneObject root)
+    {
+        var trophy = Node(root, "Trophy", Top, new Vector2(0, -70), new Vector2(190, 190));
+        var pulse = trophy.AddComponent<UI_Play_ScaleAnim>();
+        pulse.isLoop = true;
+        pulse.endSize = 1.08f;
+        pulse.speed = 0.25f;
+        var picture = Rectangle(trophy, Color.White);
+        picture.Sprite = UI_Config.LoadSprite("Sprites/Pictures/trophy");
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        Translated(root, TextKeys.ResultTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -265), new Vector2(980, 130));
+    }
+
+    /// <summary>The card with the play time, the sub-level marks and the points.</summary>
+    private static void BuildGameData(UI_Result screen, SceneObject root)
+    {
+        var card = Panel(root, "GameDataCard", Top, new Vector2(0, -405), new Vector2(CardWidth, 390));
+        var data = Fill(card, "m_GameData_Obj");
+        screen.m_GameData_Obj = data;
+
+        screen.m_SubTime_Text = Label(data, "m_SubTime_Text", "", BodySize, Palette.InkSoft, Top, new Vector2(0, -28), new Vector2(900, 70));
+
+        var list = Node(data, "m_LevelData_List_Tra", Top, new Vector2(0, -110), new Vector2(LevelRowWidth, MarkSize));
+        screen.m_LevelData_List_Tra = list;
+        for (var i = 0; i < 5; i++)
+        {
+            BuildLevelRow(list);
+        }
+
+        var score = Node(data, "m_Score_Obj", Top, new Vector2(0, -230), new Vector2(900, 150));
+        score.AddComponent<UI_PopAnim>();
+        screen.m_Score_Obj = score;
+        Translated(score, TextKeys.ResultScore, SmallSize, Palette.InkSoft, Top, Vector2.Zero, new Vector2(600, 50));
+        screen.m_Score_Text = Label(score, "m_Score_Text", "0", 96, Palette.Primary, Top, new Vector2(0, -46), new Vector2(800, 104));
+        screen.m_Score_Text.Owner.AddComponent<UI_TestAnim>();
+    }
+
+    /// <summary>A sub-level's place in the list: a tick badge (child 0) and a cross badge (child 1).</summary>
+    private static void BuildLevelRow(SceneObject list)
+    {
+        var row = Node(list, "Level", Center, Vector2.Zero, new Vector2(MarkSize, MarkSize));
+        row.AddComponent<UI_PopAnim>();
+        BuildMark(row, "Tick", Palette.Good, "✓");
+        BuildMark(row, "Cross", Palette.Bad, "×");
+    }
+
+    private static void BuildMark(SceneObject row, string name, Color color, string glyph)
+    {
+        var size = new Vector2(MarkSize, MarkSize);
+        var mark = Node(row, name, Center, Vector2.Zero, size);
+        Rectangle(Node(mark, "Shadow", Center, new Vector2(0, -7), size), Palette.Shadow, MarkSize / 2).RaycastTarget = false;
+        Rectangle(Node(mark, "Ring", Center, Vector2.Zero, size), Palette.OnColour, MarkSize / 2).RaycastTarget = false;
+        Rectangle(Node(mark, "Face", Center, Vector2.Zero, size - new Vector2(14, 14)), color, (MarkSize - 14) / 2).RaycastTarget = false;
+        Label(mark, "Symbol", glyph, MarkSize * 0.6f, Palette.OnColour, Center, new Vector2(0, 2), size);
+    }
+
+    /// <summary>Makes sure the list has a row per sub-level and spreads the rows evenly across it,
+    /// smaller when there are many.</summary>
+    private void PrepareLevelRows(int count)
+    {
+        var list = m_LevelData_List_Tra;
+        while (list.ChildCount < count)
+        {
+            Scene.Instantiate(list.GetChild(0), list);
+        }
+        var pitch = MathF.Min(MarkSize + 28, LevelRowWidth / Math.Max(1, count));
+        var scale = MathF.Min(1f, (pitch - 10) / MarkSize);
+        for (var i = 0; i < count; i++)
+        {
+            var row = list.GetChild(i);
+            row.Rect!.AnchoredPosition = new Vector2((i - (count - 1) / 2f) * pitch, 0);
+            row.LocalScale = new Vector3(scale, scale, 1);
+        }
+    }
+
+    /// <summary>The leaderboard card: a clipped, scrolling list with its scrollbar, the player's own
+    /// row above it, and the two marks of where that row starts and ends.</summary>
+    private static void BuildRanking(UI_Result screen, SceneObject root)
+    {
+        var listHeight = RankSlots * RankRowHeight + (RankSlots - 1) * RankRowGap;
+        var cardHeight = RankListTop + listHeight + 34;
+        var ranking = Node(root, "m_Ranking_Obj", Top, new Vector2(0, -830), new Vector2(CardWidth, cardHeight));
+        screen.m_Ranking_Obj = ranking;
+        Panel(ranking, "Card", Center, Vector2.Zero, new Vector2(CardWidth, cardHeight));
+        Translated(ranking, TextKeys.ResultRank, BodySize, Palette.Ink, Top, new Vector2(0, -24), new Vector2(800, 60));
+
+        var viewport = Node(ranking, "m_Ranking_ScrollRect", Top, new Vector2(RankListX, -RankListTop), new Vector2(RankRowWidth, listHeight));
+        Rectangle(viewport, Palette.Panel);
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
+        screen.m_Ranking_ScrollRect = scroll;
+
+        var content = Node(viewport, "m_Ranking_List_Tra", Top, Vector2.Zero, new Vector2(RankRowWidth, RankRowHeight));
+        var rows = content.AddComponent<VerticalLayoutGroup>();
+        rows.Spacing = RankRowGap;
+        rows.StretchWidth = true;
+        rows.FitHeight = true;
+        screen.m_Ranking_List_Tra = content;
+        BuildRankRow(content, "Row", Top, player: false);
+        scroll.Content = content;
+
+        var track = Node(ranking, "m_Ranking_Scrollbar", Top, new Vector2(RankListX + RankRowWidth / 2 + 28, -RankListTop), new Vector2(14, listHeight));
+        Rectangle(track, Palette.PanelInset, 7);
+        var handle = Fill(track, "Handle");
+        Rectangle(handle, Palette.Neutral, 7);
+        var scrollbar = track.AddComponent<Scrollbar>();
+        scrollbar.Handle = handle;
+        screen.m_Ranking_Scrollbar = scrollbar;
+        scroll.VerticalScrollbar = scrollbar;
+
+        // Slot centres from the card's centre: slot 0 is the top row of the window.
+        float SlotY(int slot) => cardHeight / 2 - RankListTop - RankRowHeight / 2 - slot * (RankRowHeight + RankRowGap);
+        screen.m_PlayerPos_Tra_1 = Node(ranking, "m_PlayerPos_Tra_1", Center, new Vector2(RankListX, SlotY(RankSlots - 1)), new Vector2(10, 10));
+        screen.m_PlayerPos_Tra_2 = Node(ranking, "m_PlayerPos_Tra_2", Center, new Vector2(RankListX, SlotY(1)), new Vector2(10, 10));
+        screen.rankSlotCount = RankSlots;
+
+        var player = BuildRankRow(ranking, "m_PlayerRanking_Obj", Center, player: true);
+        player.Owner.Rect!.AnchoredPosition = new Vector2(RankListX, SlotY(RankSlots - 1));
+        screen.m_PlayerRanking_Obj = player.Owner;
+        screen.m_PlayerRank_Text_Obj = player.m_Ranking_Text!.Owner;
+        screen.m_PlayerScore_Text_Obj = player.m_Score_Text!.Owner;
+        screen.m_PlayerRank_Text_Obj.AddComponent<UI_TestAnim>();
+        screen.m_PlayerScore_Text_Obj.AddComponent<UI_TestAnim>();
+    }
+
+    /// <summary>A leaderboard row: rank, avatar and name; the player's own row is coloured, named
+    /// "You" in the player's language and shows the score.</summary>
+    private static UI_RankingItem BuildRankRow(SceneObject parent, string name, Vector2 anchor, bool player)
+    {
+        var row = Node(parent, name, anchor, Vector2.Zero, new Vector2(RankRowWidth, RankRowHeight));
+        Rectangle(row, player ? Palette.Primary : Palette.PanelInset, 26);
+        var ink = player ? Palette.OnColour : Palette.Ink;
+        var item = row.AddComponent<UI_RankingItem>();
+        var left = new Vector2(0, 0.5f);
+
+        item.m_Ranking_Text = Label(row, player ? "m_PlayerRank_Text_Obj" : "m_Ranking_Text", "#0", BodySize, ink, left, new Vector2(26, 0), new Vector2(200, 80), TextAlignment.Left);
+        var avatar = Node(row, "Avatar", left, new Vector2(236, 0), new Vector2(80, 80));
+        Rectangle(avatar, Palette.OnColour, 40).RaycastTarget = false;
+        item.m_Hand_Img = Rectangle(Fill(avatar, "m_Hand_Img", 8), Color.White);
+        item.m_Hand_Img.PreserveAspect = true;
+        item.m_Hand_Img.RaycastTarget = false;
+
+        var nameSize = new Vector2(player ? 220 : 400, 80);
+        if (player)
+        {
+            item.m_Hand_Img.Sprite = UI_Config.LoadSprite("Sprites/Pictures/" + PlayerPicture);
+            item.m_Name_Text = Translated(row, TextKeys.ResultYou, BodySize, ink, left, new Vector2(340, 0), nameSize, TextAlignment.Left);
+            item.m_Score_Text = Label(row, "m_PlayerScore_Text_Obj", "0", BodySize, ink, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(220, 80), TextAlignment.Right);
+        }
+        else
+        {
+            item.m_Name_Text = Label(row, "m_Name_Text", "", BodySize, ink, left, new Vector2(340, 0), nameSize, TextAlignment.Left);
+        }
+        return item;
+    }
+
+    /// <summary>Return and next level side by side (centred when only one shows), no ads below.</summary>
+    private static void BuildButtons(UI_Result screen, SceneObject root)
+    {
+        var row = Node(root, "Buttons", Bottom, new Vector2(0, 250), new Vector2(CardWidth, ButtonSize.Y));
+        var grid = row.AddComponent<GridLayoutGroup>();
+        grid.ColumnCount = 2;
+        grid.CellSize = ButtonSize;
+        grid.Spacing = new Vector2(36, 0);
+        grid.Alignment = LayoutAlignment.MiddleCenter;
+
+        var back = Button(row, "m_ReturnMain_Btn_Obj", "", ButtonStyle.Secondary, Center, Vector2.Zero, ButtonSize);
+        var captionSize = ButtonSize - new Vector2(40, 10);
+        screen.m_ReturnMain_Caption_Obj = Translated(back.Owner, TextKeys.ResultReturn, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
+        screen.m_Unlock_Caption_Obj = Translated(back.Owner, TextKeys.ResultUnlock, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
+        screen.m_Unlock_Caption_Obj.SetActive(false);
+        back.Owner.AddComponent<UI_PopAnim>();
+        screen.m_ReturnMain_Btn_Obj = back.Owner;
+
+        var next = Button(row, "m_NextLevel_Btn_Obj", TextKeys.ResultNext, ButtonStyle.Primary, Center, Vector2.Zero, ButtonSize);
+        next.Owner.AddComponent<UI_PopAnim>();
+        screen.m_NextLevel_Btn_Obj = next.Owner;
+
+        var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 110), new Vector2(400, 100), BodySize);
+        noAds.Owner.AddComponent<UI_PopAnim>();
+        noAds.Owner.SetActive(false);
+        screen.m_NoADs_Btn_Obj = noAds.Owner;
+
+        // Nothing is shown in place of the buttons while the result plays; the block stays empty.
+        screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, 250), ButtonSize);
+    }
+
+    private static UI_ShowTimeAnim BuildThanks(SceneObject root)
+    {
+        var note = Node(root, "Thanks", Bottom, new Vector2(0, 420), new Vector2(820, 110));
+        Rectangle(note, Palette.Ink, 55).RaycastTarget = false;
+        Translated(note, TextKeys.NoAdsSuccess, BodySize, Palette.OnColour, Center, Vector2.Zero, new Vector2(760, 90));
+        note.SetActive(false);
+        return note.AddComponent<UI_ShowTimeAnim>();
+    }
+}

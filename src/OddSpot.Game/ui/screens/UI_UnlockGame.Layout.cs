@@ -1,0 +1,42 @@
+using System.Numerics;
+using OddSpot.Engine.Scene;
+using static OddSpot.Game.UiKit;
+
+namespace OddSpot.Game;
+
+public sealed partial class UI_UnlockGame
+{
+    private const float PictureSize = 520;
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = Screen<UI_UnlockGame>(canvas, "UI_UnlockGame");
+        var root = screen.Owner;
+        Rectangle(Fill(root, "Panel"), Palette.Background);
+        Translated(root, TextKeys.UnlockTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -300), new Vector2(1000, 140));
+
+        // The picture zooms in each time the screen opens, on a softly pulsing halo.
+        var unlock = Node(root, "m_UnlockGame_Obj", Center, new Vector2(0, 120), new Vector2(PictureSize, PictureSize));
+        var zoom = unlock.AddComponent<UI_PopAnim>();
+        zoom.startScale = 0.15f;
+        zoom.duration = 0.7f;
+        screen.m_UnlockGame_Obj = unlock;
+        var badge = Node(unlock, "Badge", Center, Vector2.Zero, new Vector2(PictureSize, PictureSize));
+        var halo = Node(badge, "Halo", Center, Vector2.Zero, new Vector2(PictureSize + 120, PictureSize + 120));
+        Rectangle(halo, Palette.OnColour.WithAlpha(0.22f), (PictureSize + 120) / 2).RaycastTarget = false;
+        var pulse = halo.AddComponent<UI_Play_ScaleAnim>();
+        pulse.isLoop = true;
+        pulse.endSize = 1.1f;
+        pulse.speed = 0.3f;
+        var ring = Node(badge, "Ring", Center, Vector2.Zero, new Vector2(PictureSize + 40, PictureSize + 40));
+        Rectangle(ring, Palette.OnColour.WithAlpha(0.25f), (PictureSize + 40) / 2).RaycastTarget = false;
+        screen.m_Game_Img = Rectangle(Node(badge, "m_Game_Img", Center, Vector2.Zero, new Vector2(PictureSize, PictureSize)), Palette.OnColour);
+        screen.m_Game_Img.PreserveAspect = true;
+
+        Translated(root, TextKeys.UnlockInfo, BodySize, Palette.OnColour, Center, new Vector2(0, -300), new Vector2(980, 80));
+        var play = Button(root, "m_Return_Btn_Obj", TextKeys.UnlockPlay, ButtonStyle.Primary, Bottom, new Vector2(0, 330), new Vector2(640, 160));
+        play.Owner.AddComponent<UI_PopAnim>();
+        screen.m_Return_Btn_Obj = play.Owner;
+        return root;
+    }
+}
