@@ -57,6 +57,7 @@ public sealed class GameSession : IDisposable
         scene.SetService<IAttributionService>(new LocalAttributionService(events));
         scene.SetService<IHapticService>(new DesktopHaptics());
         scene.SetService(new AudioService(settings.Audio ?? new SilentAudioBackend()));
+        scene.SetService<IAdService>(new LocalAdService(scene, settings.Ads ?? LocalAdSettings.Load(resources)));
 
         var app = GameSceneBuilder.Build(scene);
         if (settings.Language is { } language)
@@ -81,6 +82,9 @@ public sealed record GameSessionSettings(string DataDir, string AssetsDir)
     public UI_Config.Lang? Language { get; init; }
     public DeviceInfo? Device { get; init; }
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>How the local advertisements behave; null reads "Settings/ads.json" and the environment.</summary>
+    public LocalAdSettings? Ads { get; init; }
 }
 
 /// <summary>The content cannot run the game; every fault is listed.</summary>

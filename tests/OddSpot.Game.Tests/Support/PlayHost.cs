@@ -8,14 +8,17 @@ namespace OddSpot.Game.Tests.Support;
 /// <summary>
 /// The whole game on the headless host, built by the same builder as the window: a temporary data
 /// folder, the real assets, a seeded generator and a settable clock. Tests play it by pointer
-/// presses at pixel positions and by advancing frames of 1/60 s.
+/// presses at pixel positions and by advancing frames of 1/60 s. Unless a test gives ad settings,
+/// no advertisement fills, so no banner or interstitial covers the screen under test.
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly TempFolder _data = new();
 
-    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English)
+    public static readonly LocalAdSettings NoAds = LocalAdSettings.Default with { FillRate = 0 };
+
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null)
     {
         Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
         GameClock.Now = () => Now;
@@ -24,6 +27,7 @@ public sealed class PlayHost : IDisposable
             Seed = seed,
             ScreenSize = screen ?? new Vector2(1080, 1920),
             Device = new DeviceInfo { Language = language },
+            Ads = ads ?? NoAds,
         });
     }
 
