@@ -21,7 +21,7 @@ internal sealed class GridPlay : IDisposable
         Host = new PlayHost(seed, screen);
         // The screen manager's start-up opens its first screens in the second frame.
         Host.Tick(2);
-        Canvas = Host.Scene.FindComponent<Canvas>()!.Owner;
+        Canvas = Host.Session.App.FindChild("UI")!;
         InstallScreens();
 
         var template = GameTools.Resources.LoadTemplate(GridTemplate.Path)!;
