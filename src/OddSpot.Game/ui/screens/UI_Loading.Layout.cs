@@ -22,7 +22,7 @@ public sealed partial class UI_Loading
         var coin = UiKit.Node(panel, "Emblem", UiKit.Center, new Vector2(0, 340), new Vector2(380, 380));
         coin.AddComponent<Rotate>();
         var face = UiKit.Panel(coin, "Face", UiKit.Center, Vector2.Zero, new Vector2(380, 380), radius: 190);
-        var picture = UiKit.Node(face, "Picture", UiKit.Center, Vector2.Zero, new Vector2(300, 300)).AddComponent<Image>();
+        var picture = UiKit.Node(face, "Picture", UiKit.Center, Vector2.Zero, new Vector2(250, 250)).AddComponent<Image>();
         picture.Sprite = UI_Config.LoadSprite("Sprites/Games/grid");
         picture.RaycastTarget = false;
         UiKit.Translated(panel, TextKeys.MainTitle, UiKit.TitleSize * 1.3f, Palette.OnColour, UiKit.Center, new Vector2(0, 40), new Vector2(1000, 190));
