@@ -1,7 +1,6 @@
 using System.Text.Json;
 using OddSpot.Engine.Resources;
 using OddSpot.Engine.Storage;
-using OddSpot.Game.Scene;
 
 namespace OddSpot.Game;
 
@@ -36,22 +35,14 @@ public static class GameBootstrap
 
     /// <summary>Starts a run of the game.</summary>
     /// <exception cref="ContentException">The content cannot run the game.</exception>
-    public static GameSession Start(GameOptions options)
-    {
-        var session = GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
+    public static GameSession Start(GameOptions options) =>
+        GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
         {
             ScreenSize = options.ScreenSize,
             Seed = options.Seed,
             Language = options.Language is { } name ? ParseLanguage(name) : null,
             Audio = options.Audio,
         });
-        // The test pattern stands in for the start screen until the main screen is built.
-        if (!ScreenLayouts.All.Any(s => s.Id == UI_Config.UIID.UI_Main))
-        {
-            StartupScene.Build(session.Scene, options.AssetsDir);
-        }
-        return session;
-    }
 
     /// <summary>A language by its name (any case); null for a name the game does not know.</summary>
     public static UI_Config.Lang? ParseLanguage(string name) =>

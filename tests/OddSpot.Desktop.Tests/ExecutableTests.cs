@@ -4,13 +4,14 @@ namespace OddSpot.Desktop.Tests;
 public class ExecutableTests
 {
     [XvfbFact]
-    public void WindowDrawsTheStartScreenAndSavesTheLastFrame()
+    public void WindowDrawsTheMainScreenAfterLoadingAndSavesTheLastFrame()
     {
         using var temp = new TempFolder();
         using var screen = VirtualScreen.Start();
         var shot = Path.Combine(temp.Path, "pictures", "shot.png");
 
-        var run = ProgramRunner.Run(["--quit-after", "2", "--screenshot", shot, "--data-dir", temp.Path], screen.Display);
+        // The loading screen covers the main screen for two seconds.
+        var run = ProgramRunner.Run(["--quit-after", "3", "--screenshot", shot, "--data-dir", temp.Path], screen.Display);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
         var (width, height, pixels) = PngPixels.Load(shot);
@@ -22,20 +23,28 @@ public class ExecutableTests
         }
         Assert.True(colours.Count > 100, $"only {colours.Count} distinct colours: the frame looks blank");
 
-        // The title sits in the top eighth: bright letters on the dark background.
-        int bright = 0, dark = 0;
-        for (var y = 80; y < 150; y++)
+        // The title in the top eighth: white letters on the blue backdrop.
+        var (letters, backdrop) = Count(pixels, width, 120, 110, 420, 190, p => (p.R + p.G + p.B) / 3 > 200, p => p.B > 180 && p.R < 90);
+        Assert.True(letters > 1000 && backdrop > 1000, $"title region: {letters} bright and {backdrop} blue pixels");
+        // The orange start button below the picture board.
+        var (button, _) = Count(pixels, width, 140, 650, 400, 690, p => p.R > 230 && p.G is > 110 and < 170 && p.B < 100, _ => false);
+        Assert.True(button > 8000, $"start button region: {button} orange pixels");
+        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
+    }
+
+    private static (int First, int Second) Count(Raylib_cs.Color[] pixels, int width, int x0, int y0, int x1, int y1, Func<Raylib_cs.Color, bool> first, Func<Raylib_cs.Color, bool> second)
+    {
+        int a = 0, b = 0;
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 120; x < 420; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var p = pixels[y * width + x];
-                var light = (p.R + p.G + p.B) / 3;
-                bright += light > 200 ? 1 : 0;
-                dark += light < 90 ? 1 : 0;
+                a += first(p) ? 1 : 0;
+                b += second(p) ? 1 : 0;
             }
         }
-        Assert.True(bright > 1000 && dark > 1000, $"title region: {bright} bright and {dark} dark pixels");
-        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
+        return (a, b);
     }
 
     [Fact]

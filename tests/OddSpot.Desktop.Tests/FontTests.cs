@@ -1,7 +1,6 @@
 using System.Text;
 using OddSpot.Desktop.Hosting;
 using OddSpot.Desktop.Rendering;
-using OddSpot.Game.Scene;
 
 namespace OddSpot.Desktop.Tests;
 
@@ -20,9 +19,9 @@ public class FontTests
     }
 
     [Fact]
-    public void CoversEveryCharacterOfTheAssetTextsAndTheStartScreen()
+    public void CoversEveryCharacterOfTheAssetTexts()
     {
-        var texts = new StringBuilder(StartupScene.MultiScriptLine);
+        var texts = new StringBuilder();
         foreach (var file in Directory.EnumerateFiles(Assets, "*", SearchOption.AllDirectories))
         {
             if (file.EndsWith(".json", StringComparison.Ordinal) || (file.EndsWith(".txt", StringComparison.Ordinal) && !file.Contains("LICENSES")))

@@ -68,6 +68,24 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
     }
 
     [XvfbFact]
+    public void APanelTurnedPastAQuarterAboutTheVerticalStaysInPlace()
+    {
+        var (scene, canvas) = PixelCanvas();
+        var coin = Panel(canvas, "Coin", Green);
+        coin.Owner.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        coin.CornerRadius = 40;
+        coin.Owner.LocalEulerAngles = new Vector3(0, 120, 0);
+
+        var pixels = window.Capture(scene);
+
+        // Seen from behind, half as wide: 50 pixels either side of the centre (270, 480).
+        AssertPixel(pixels, 270, 480, Green, "the centre");
+        AssertPixel(pixels, 270 - 30, 480 + 60, Green, "inside its lower left");
+        AssertPixel(pixels, 270 + 70, 480, Color.Black, "beyond its narrowed right edge");
+        AssertPixel(pixels, 270, 480 - 150, Color.Black, "above it, where an upside-down copy would land");
+    }
+
+    [XvfbFact]
     public void WorldSpritesDrawNearerOnTopUnlessASortingOrderSaysOtherwise()
     {
         var (scene, _) = PixelCanvas();

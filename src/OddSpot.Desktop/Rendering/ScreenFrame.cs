@@ -53,7 +53,16 @@ internal readonly struct ScreenFrame
         var scaleY = downAxis.Length();
         var right = scaleX > 0 ? xAxis / scaleX : Vector2.UnitX;
         var down = scaleY > 0 ? downAxis / scaleY : Vector2.UnitY;
-        return new ScreenFrame(new Vector2(corner.X, screenHeight - corner.Y), right, down, local.Width * scaleX, local.Height * scaleY, scaleX, scaleY);
+        var topLeft = new Vector2(corner.X, screenHeight - corner.Y);
+        var width = local.Width * scaleX;
+        if (right.X * down.Y - right.Y * down.X < 0)
+        {
+            // Seen from behind (turned past 90 degrees about y, or scaled by a negative x): a
+            // quad cannot be mirrored, so the same area is drawn from its other top corner, unmirrored.
+            topLeft += right * width;
+            right = -right;
+        }
+        return new ScreenFrame(topLeft, right, down, width, local.Height * scaleY, scaleX, scaleY);
     }
 
     /// <summary>The axis-aligned bounds on the screen.</summary>

@@ -8,10 +8,15 @@ public static class ScreenLayouts
 {
     public static readonly (UIID Id, Func<SceneObject, SceneObject> Build)[] All =
     [
+        (UIID.UI_Main, UI_Main.Build),
         (UIID.UI_Play, UI_Play.Build),
         (UIID.UI_Pause, UI_Pause.Build),
         (UIID.UI_Prompt, UI_Prompt.Build),
+        (UIID.UI_CutTo, UI_CutTo.Build),
         (UIID.UI_Result, UI_Result.Build),
         (UIID.UI_UnlockGame, UI_UnlockGame.Build),
+        (UIID.UI_BuyProp, UI_BuyProp.Build),
+        (UIID.UI_Setting, UI_Setting.Build),
+        (UIID.UI_Loading, UI_Loading.Build),
     ];
 }

@@ -18,7 +18,7 @@ public sealed class PlayHost : IDisposable
 
     public static readonly LocalAdSettings NoAds = LocalAdSettings.Default with { FillRate = 0 };
 
-    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null)
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false)
     {
         Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
         GameClock.Now = () => Now;
@@ -29,6 +29,21 @@ public sealed class PlayHost : IDisposable
             Device = new DeviceInfo { Language = language },
             Ads = ads ?? NoAds,
         });
+        if (pastLoading)
+        {
+            SkipLoading();
+        }
+    }
+
+    /// <summary>Plays the start-up until the loading screen has closed and the main screen is on top.</summary>
+    public void SkipLoading()
+    {
+        Tick(2);
+        var loading = UIManager.GetUi(UI_Config.UIID.UI_Loading);
+        for (var i = 0; i < 600 && loading is { ActiveSelf: true }; i++)
+        {
+            Tick();
+        }
     }
 
     public DateTime Now { get; set; }

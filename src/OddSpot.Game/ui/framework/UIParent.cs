@@ -46,10 +46,6 @@ public abstract class UIParent : Component
 
     public UIID GetFromUiId() => fromuiid;
 
-    /// <summary>The click of a screen's button, played on the application object so that closing
-    /// the screen does not cut it short.</summary>
-    protected static void PlayButtonSound() => PlaySound("Audio/button", Instance.Owner, 0.6f);
-
     /// <summary>Whether the screen is open and no other open screen is drawn above it.</summary>
     public bool IsTopScreen()
     {

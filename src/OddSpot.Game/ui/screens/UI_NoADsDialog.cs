@@ -26,7 +26,7 @@ public sealed partial class UI_NoADsDialog : Component
     /// <summary>Opens the dialog above everything else on the result screen.</summary>
     public void Show()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         StatisticData.instance?.OnStatistic_OpenNoAds();
         m_Info_Text.Content = TextBreak.Balanced(UI_Config.GetTxt(TextKeys.NoAdsInfo), 34);
         Owner.SetAsLastSibling();
@@ -37,7 +37,7 @@ public sealed partial class UI_NoADsDialog : Component
 
     public void OnClick_Buy_Btn()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         Hide();
         m_Result.OnBuyNoAD_Success();
         if (m_Thanks_Anim is not null)
@@ -50,7 +50,7 @@ public sealed partial class UI_NoADsDialog : Component
 
     public void OnClick_Cancel_Btn()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         Hide();
         m_Result.OnBuyNoAD_Fail();
     }

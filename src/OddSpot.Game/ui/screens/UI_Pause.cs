@@ -43,7 +43,7 @@ public sealed partial class UI_Pause : UIParent
 
     public void OnClick_ReturnGame_Btn()
     {
-        PlayButtonSound();
+        UiSound.Button();
         SetState(GameState.Playing);
         UIManager.CloseUI(Owner, false);
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_ReturnGame, "");
@@ -52,7 +52,7 @@ public sealed partial class UI_Pause : UIParent
     /// <summary>Abandons the level without a result; the state stays paused.</summary>
     public void OnClick_ReturnMain_Btn()
     {
-        PlayButtonSound();
+        UiSound.Button();
         UIManager.CloseUIByID(UIID.UI_Play);
         UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);
         UIManager.CloseUI(Owner, false);
@@ -61,7 +61,7 @@ public sealed partial class UI_Pause : UIParent
 
     public void OnClick_Setting_Btn()
     {
-        PlayButtonSound();
+        UiSound.Button();
         UIManager.OpenUI(UIID.UI_Setting, UIID.UI_None);
     }
 

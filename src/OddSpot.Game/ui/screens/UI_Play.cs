@@ -111,14 +111,14 @@ public sealed partial class UI_Play : UIParent
 
     public void OnClick_Pause_Btn()
     {
-        PlayButtonSound();
+        UiSound.Button();
         UIManager.OpenUI(UIID.UI_Pause, UIID.UI_None);
     }
 
     /// <summary>Spends a hint, or offers more when none is left. The controller decides what a hint does.</summary>
     public void OnClick_Hint_Btn()
     {
-        PlayButtonSound();
+        UiSound.Button();
         if (!UserData.SubHintNum(1))
         {
             UIManager.OpenUI(UIID.UI_BuyProp, UIID.UI_None);

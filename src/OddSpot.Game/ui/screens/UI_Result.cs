@@ -74,7 +74,7 @@ public sealed partial class UI_Result : UIParent
     public override void OpenPanel()
     {
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_OpenResult, "");
-        ScreenSounds.Win();
+        UiSound.Win();
         Init();
         base.OpenPanel();
     }
@@ -250,14 +250,14 @@ public sealed partial class UI_Result : UIParent
 
     public void OnClick_NextLevel_Btn()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         UIManager.OpenUI(UIID.UI_Play, UIID.UI_None);
         UIManager.CloseUI(Owner, false);
     }
 
     public void OnClick_ReturnMain_Btn()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         if (unlockID <= 0)
         {
             UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);

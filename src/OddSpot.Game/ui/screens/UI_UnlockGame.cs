@@ -53,7 +53,7 @@ public sealed partial class UI_UnlockGame : UIParent
 
     public void OnClick_Return_Btn()
     {
-        ScreenSounds.Button();
+        UiSound.Button();
         UIManager.CloseUI(Owner, false);
         UIManager.OpenUI(UIID.UI_Play, UIID.UI_None);
     }

@@ -6,7 +6,7 @@ namespace OddSpot.Game.Tests.Ui;
 
 public sealed class PauseScreenTests : IDisposable
 {
-    private readonly PlayHost _game = new PlayHost().WithTestController();
+    private readonly PlayHost _game = new PlayHost(pastLoading: true).WithTestController();
 
     public void Dispose() => _game.Dispose();
 

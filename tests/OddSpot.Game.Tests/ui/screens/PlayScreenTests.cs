@@ -7,7 +7,7 @@ namespace OddSpot.Game.Tests.Ui;
 
 public sealed class PlayScreenTests : IDisposable
 {
-    private readonly PlayHost _game = new PlayHost().WithTestController();
+    private readonly PlayHost _game = new PlayHost(pastLoading: true).WithTestController();
 
     public void Dispose() => _game.Dispose();
 

@@ -9,7 +9,7 @@ namespace OddSpot.Game.Tests.Ui.Screens;
 public sealed class UI_ResultButtonsTests : IDisposable
 {
     private const float End = 6f;
-    private readonly PlayHost _host = new(seed: 9);
+    private readonly PlayHost _host = new(seed: 9, pastLoading: true);
 
     public void Dispose() => _host.Dispose();
 

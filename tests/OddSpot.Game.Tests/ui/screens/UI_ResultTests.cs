@@ -160,7 +160,7 @@ public sealed class UI_ResultTests : IDisposable
     [Fact]
     public void InAHalfSizeWindowThePlayersRowStillLandsOnItsNewRank()
     {
-        using var small = new PlayHost(seed: 5, screen: new Vector2(540, 960));
+        using var small = new PlayHost(seed: 5, screen: new Vector2(540, 960), pastLoading: true);
         var play = Open(small, 42.9f, true, false, true);
         play.At(LeaderboardTime(3) + 2.05f);
 

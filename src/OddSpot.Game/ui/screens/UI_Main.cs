@@ -1,0 +1,69 @@
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
+
+namespace OddSpot.Game;
+
+/// <summary>The main screen: starts the game, opens the stage list or the settings.</summary>
+public sealed partial class UI_Main : UIParent
+{
+    public static UI_Main? instance;
+
+    /// <summary>The notice that this build wiped the stored player data at start.</summary>
+    public SceneObject m_PromptDeleteAll_Panel = null!;
+    public SceneObject m_StartGame_Btn_Obj = null!;
+    public SceneObject m_Stage_Btn_Obj = null!;
+    public SceneObject m_Setting_Btn_Obj = null!;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        Bind(m_StartGame_Btn_Obj, OnClick_StartGame_Btn);
+        Bind(m_Stage_Btn_Obj, OnClick_Stage_Btn);
+        Bind(m_Setting_Btn_Obj, OnClick_Setting_Btn);
+    }
+
+    // The loading screen has no control of its own, so the keyboard still reaches the buttons it
+    // covers: they act only while the main screen is on top.
+    private void Bind(SceneObject button, Action handler) => button.GetComponent<Button>()!.AddClickHandler(() =>
+    {
+        if (IsTopScreen())
+        {
+            UiSound.Button();
+            handler();
+        }
+    });
+
+    protected override void OnStart() => m_PromptDeleteAll_Panel.SetActive(StaticData.deleteall == 1);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public void OnClick_StartGame_Btn()
+    {
+        if (IsHasGames())
+        {
+            UI_Config.instance.stageCache.GetNextGameID();
+        }
+        UIManager.OpenUI(UIID.UI_Play, UIID.UI_None);
+        OnClose();
+    }
+
+    public void OnClick_Stage_Btn()
+    {
+        UIManager.OpenUI(UIID.UI_Stage, UIID.UI_None);
+        OnClose();
+    }
+
+    public void OnClick_Setting_Btn()
+    {
+        UIManager.OpenUI(UIID.UI_Setting, UIID.UI_None);
+    }
+
+    public void OnClose() => UIManager.CloseUI(Owner, false);
+}
