@@ -19,30 +19,31 @@ public static class GameBootstrap
         {
             return DumpRecord(options.DataDir, output);
         }
-        var pending = options switch
-        {
-            { Tool: not null } => "--tool",
-            { AutoplayLevels: not null } => "--autoplay",
-            _ => null,
-        };
-        if (pending is null)
+        if (options.Tool is null)
         {
             return null;
         }
-        error.WriteLine($"oddspot: {pending} is not available yet");
+        error.WriteLine("oddspot: --tool is not available yet");
         return 2;
     }
 
     /// <summary>Starts a run of the game.</summary>
     /// <exception cref="ContentException">The content cannot run the game.</exception>
-    public static GameSession Start(GameOptions options) =>
-        GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
+    public static GameSession Start(GameOptions options)
+    {
+        var session = GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
         {
             ScreenSize = options.ScreenSize,
             Seed = options.Seed,
             Language = options.Language is { } name ? ParseLanguage(name) : null,
             Audio = options.Audio,
         });
+        if (options.AutoplayLevels is { } levels)
+        {
+            session.StartAutoplay(levels, options.AutoplayMiss);
+        }
+        return session;
+    }
 
     /// <summary>A language by its name (any case); null for a name the game does not know.</summary>
     public static UI_Config.Lang? ParseLanguage(string name) =>

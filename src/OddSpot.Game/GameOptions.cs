@@ -16,6 +16,7 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? Language { get; init; }
     public int? AutoplayLevels { get; init; }
+    public float AutoplayMiss { get; init; } = 0.1f;
     public string? Tool { get; init; }
     public bool CheckContent { get; init; }
     public bool DumpRecord { get; init; }

@@ -17,6 +17,7 @@ public static class CommandLineParser
           --seed N             seed the random generator
           --headless           run the same game without a window, as fast as the clock allows
           --autoplay N         a built-in player plays N levels through the real pointer input, then exits
+          --autoplay-miss P    how often the built-in player clicks a wrong picture, 0..1 (default 0.1)
           --quit-after S       exit after S seconds of game time
           --screenshot FILE    save a PNG screenshot of the last frame before exiting (window mode)
           --lang NAME          start in that language
@@ -68,6 +69,9 @@ public static class CommandLineParser
             ? (o with { Seed = seed }, null)
             : (null, $"--seed needs a whole number, not '{value}'"),
         "--headless" => (o with { Headless = true }, null),
+        "--autoplay-miss" => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var miss) && miss is >= 0 and <= 1
+            ? (o with { AutoplayMiss = miss }, null)
+            : (null, $"--autoplay-miss needs a share from 0 to 1, not '{value}'"),
         "--autoplay" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) && levels > 0
             ? (o with { AutoplayLevels = levels }, null)
             : (null, $"--autoplay needs a number of levels of 1 or more, not '{value}'"),
@@ -106,7 +110,7 @@ public static class CommandLineParser
     }
 
     private static bool TakesValue(string name) =>
-        name is "--data-dir" or "--seed" or "--autoplay" or "--quit-after" or "--screenshot" or "--lang" or "--tool";
+        name is "--data-dir" or "--seed" or "--autoplay" or "--autoplay-miss" or "--quit-after" or "--screenshot" or "--lang" or "--tool";
 
     private static bool IsKnownFlag(string name) =>
         name is "--headless" or "--check-content" or "--dump-record" or "--help";

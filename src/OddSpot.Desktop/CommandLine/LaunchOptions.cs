@@ -7,6 +7,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Headless { get; init; }
     public int? AutoplayLevels { get; init; }
+    public float? AutoplayMiss { get; init; }
 
     /// <summary>Seconds of simulated time after which the game exits.</summary>
     public float? QuitAfter { get; init; }

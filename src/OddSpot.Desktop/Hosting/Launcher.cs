@@ -60,6 +60,7 @@ public static class Launcher
             Seed = options.Seed,
             Language = options.Language,
             AutoplayLevels = options.AutoplayLevels,
+            AutoplayMiss = options.AutoplayMiss ?? 0.1f,
             Tool = options.Tool,
             CheckContent = options.CheckContent,
             DumpRecord = options.DumpRecord,
@@ -72,17 +73,20 @@ public static class Launcher
 
         try
         {
+            // An autoplay run ends by itself: when its levels are won, or when it is stuck.
+            var autoplay = options.AutoplayLevels is not null;
             if (options.Headless)
             {
                 using var headless = GameBootstrap.Start(game);
-                HeadlessHost.Run(headless.Scene, options.QuitAfter ?? HeadlessHost.DefaultSeconds);
-                return 0;
+                var limit = options.QuitAfter ?? (autoplay ? float.PositiveInfinity : HeadlessHost.DefaultSeconds);
+                HeadlessHost.Run(headless.Scene, limit, () => headless.Autoplayer?.Outcome is not null);
+                return ExitCode(headless, error);
             }
             using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
             using var audio = new RaylibAudio();
             using var session = GameBootstrap.Start(game with { ScreenSize = WindowHost.RenderSize, Audio = audio });
-            window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update);
-            return 0;
+            window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update, () => session.Autoplayer?.Outcome is not null);
+            return ExitCode(session, error);
         }
         catch (ContentException e)
         {
@@ -90,5 +94,21 @@ public static class Launcher
             error.WriteLine("oddspot: run with --check-content for the same list");
             return 1;
         }
+    }
+
+    /// <summary>0 for a plain run; for an autoplay run, its outcome, with its message.</summary>
+    private static int ExitCode(GameSession session, TextWriter error)
+    {
+        if (session.Autoplayer is not { } player)
+        {
+            return 0;
+        }
+        var outcome = player.Outcome ?? new AutoplayOutcome(4, $"autoplay: stopped after {player.LevelsWon} of {player.LevelsToWin} level(s)");
+        Log.Info(outcome.Message);
+        if (outcome.ExitCode != 0)
+        {
+            error.WriteLine("oddspot: " + outcome.Message);
+        }
+        return outcome.ExitCode;
     }
 }

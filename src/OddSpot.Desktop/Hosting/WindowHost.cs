@@ -65,14 +65,14 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>Runs the scene until the window closes or <paramref name="quitAfter"/> seconds of
     /// game time have passed; saves the last frame to <paramref name="screenshot"/> if given.</summary>
-    public void Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null)
+    public void Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null, Func<bool>? finished = null)
     {
         var clock = new RealClock();
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
         var first = true;
         while (!Raylib.WindowShouldClose())
         {
-            var last = Step(scene, clock, quitAfter);
+            var last = Step(scene, clock, quitAfter) || finished?.Invoke() == true;
             Present(scene, last ? screenshot : null);
             afterFrame?.Invoke();
             if (first)

@@ -32,6 +32,18 @@ public sealed class GameSession : IDisposable
     public PrefStore Record { get; }
     public SceneObject App { get; }
 
+    /// <summary>The built-in player, when the run is an autoplay run.</summary>
+    public Autoplayer? Autoplayer { get; private set; }
+
+    /// <summary>Hands the pointer to the built-in player until it has won the given number of levels.</summary>
+    public Autoplayer StartAutoplay(int levels, float missChance)
+    {
+        Autoplayer = App.AddComponent<Autoplayer>();
+        Autoplayer.LevelsToWin = levels;
+        Autoplayer.MissChance = missChance;
+        return Autoplayer;
+    }
+
     /// <summary>Opens the record and the services, checks the content, and builds the scene.</summary>
     /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
     public static GameSession Start(GameSessionSettings settings)

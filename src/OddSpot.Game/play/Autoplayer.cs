@@ -1,0 +1,194 @@
+using System.Numerics;
+using OddSpot.Engine;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// A built-in player for demonstrations and soak runs. It plays through the real pointer input, as
+/// a person would: it looks at the top-most screen, waits a human moment, clicks the button it
+/// wants or the picture it believes odd, sometimes misses, sometimes spends a hint, and goes on
+/// through the result and unlock screens until it has won the levels it was asked to.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    /// <summary>Seconds of game time without any progress after which the player gives up.</summary>
+    public const float StuckAfter = 60f;
+
+    public int LevelsToWin = 1;
+    public float MissChance = 0.1f;
+    public float HintChance = 0.05f;
+
+    [NotCopied] private int _startLevels;
+    [NotCopied] private float _nextMove;
+    [NotCopied] private Vector2? _releaseAt;
+    [NotCopied] private string _lastProgress = "";
+    [NotCopied] private float _sinceProgress;
+    [NotCopied] private float _adShowing;
+
+    /// <summary>Set once the run is over: null while playing, then the outcome.</summary>
+    public AutoplayOutcome? Outcome { get; private set; }
+
+    public int LevelsWon => UserData.GetPlayLevelSum() - _startLevels;
+
+    protected override void OnStart()
+    {
+        _startLevels = UserData.GetPlayLevelSum();
+        _nextMove = 1f;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Outcome is not null)
+        {
+            return;
+        }
+        var dt = Time.UnscaledDeltaTime;
+        if (_releaseAt is { } held)
+        {
+            Scene.Input.Release(held);
+            _releaseAt = null;
+            return;
+        }
+        if (LevelsWon >= LevelsToWin)
+        {
+            Outcome = new AutoplayOutcome(0, $"autoplay: won {LevelsWon} level(s)");
+            return;
+        }
+        WatchProgress(dt);
+        _adShowing = AdOnScreen() is null ? 0 : _adShowing + dt;
+        _nextMove -= dt;
+        if (_nextMove > 0)
+        {
+            return;
+        }
+        if (ChooseClick() is { } target)
+        {
+            Scene.Input.MoveTo(target);
+            Scene.Input.Press(target);
+            _releaseAt = target;
+            _nextMove = Scene.Random.Range(0.35f, 0.9f);
+        }
+        else
+        {
+            _nextMove = 0.1f;
+        }
+    }
+
+    private void WatchProgress(float dt)
+    {
+        var progress = $"{TopScreen()?.Owner.Name}|{Kiv_Game.instance?.levelIsTick_List.Count}|{LevelsWon}|{Kiv_Game.instance?.gameState}";
+        if (progress != _lastProgress)
+        {
+            _lastProgress = progress;
+            _sinceProgress = 0;
+            return;
+        }
+        _sinceProgress += dt;
+        if (_sinceProgress >= StuckAfter)
+        {
+            Outcome = new AutoplayOutcome(3, $"autoplay: stuck for {StuckAfter:0} s on {progress}");
+        }
+    }
+
+    /// <summary>The pixel the player wants to click now, or nothing to wait.</summary>
+    private Vector2? ChooseClick()
+    {
+        if (AdOnScreen() is { } ad)
+        {
+            // A person waits for the close button (and the reward) before closing an advertisement.
+            return _adShowing >= ad.Wait ? Centre(ad.Close.Owner) : null;
+        }
+        return TopScreen() switch
+        {
+            UI_Main main => CentreOf(main.m_StartGame_Btn_Obj),
+            UI_Pause pause => CentreOf(pause.m_ReturnGame_Btn_Obj),
+            UI_BuyProp prop => CentreOf(prop.m_Return_Btn_Obj),
+            UI_Setting setting => CentreOf(setting.m_Close_Btn_Obj),
+            UI_Result result => ResultButton(result),
+            UI_UnlockGame unlock => CentreOf(unlock.m_Return_Btn_Obj),
+            UI_Play play => PlayMove(play),
+            _ => null,
+        };
+    }
+
+    private Vector2? ResultButton(UI_Result result)
+    {
+        var button = result.unlockID != -1 ? result.m_ReturnMain_Btn_Obj : result.m_NextLevel_Btn_Obj;
+        return button is { ActiveInHierarchy: true } ? CentreOf(button) : null;
+    }
+
+    private Vector2? PlayMove(UI_Play play)
+    {
+        if (Kiv_Game.instance?.gameState != GameState.Playing)
+        {
+            return null;
+        }
+        if (play.m_Hint_Btn_Obj is { ActiveInHierarchy: true } hint && UserData.GetHintNum() > 0 && Scene.Random.Range(0f, 1f) < HintChance)
+        {
+            return CentreOf(hint);
+        }
+        var miss = Scene.Random.Range(0f, 1f) < MissChance;
+        return Kiv_Game_1.instance is { Owner.ActiveInHierarchy: true } grid ? GridTap(grid, miss) : FieldTap(miss);
+    }
+
+    private Vector2? GridTap(Kiv_Game_1 grid, bool miss)
+    {
+        var cells = grid.m_ItemList_Tra!.Children.Where(c => c.ActiveSelf).ToList();
+        var pool = cells.Where(c => c.GetComponent<Kiv_Game_1_SpriteItem>()!.isTarget == !miss).ToList();
+        if (pool.Count == 0)
+        {
+            pool = cells;
+        }
+        return pool.Count == 0 ? null : CentreOf(pool[Scene.Random.Range(0, pool.Count)]);
+    }
+
+    private Vector2? FieldTap(bool miss) => null;
+
+    /// <summary>The full-screen advertisement showing, with its close button and how long to watch it.</summary>
+    private (Button Close, float Wait)? AdOnScreen()
+    {
+        var view = Scene.FindComponent<LocalAdView>();
+        if (view is null)
+        {
+            return null;
+        }
+        if (view.Interstitial.ActiveInHierarchy)
+        {
+            return (view.IntersClose, LocalAdView.InterstitialCloseDelay + 0.3f);
+        }
+        if (view.Rewarded.ActiveInHierarchy)
+        {
+            return (view.RewardClose, LocalAdView.RewardedDuration + 0.3f);
+        }
+        return null;
+    }
+
+    private UIParent? TopScreen()
+    {
+        var uis = UIManager.instance?.Uis;
+        if (uis is null)
+        {
+            return null;
+        }
+        UIParent? top = null;
+        var topIndex = -1;
+        foreach (var obj in uis)
+        {
+            if (obj is { ActiveInHierarchy: true } && obj.GetComponent<UIParent>() is { } screen && obj.SiblingIndex > topIndex)
+            {
+                top = screen;
+                topIndex = obj.SiblingIndex;
+            }
+        }
+        return top;
+    }
+
+    private static Vector2? CentreOf(SceneObject? obj) => obj is { ActiveInHierarchy: true, Rect: not null } ? Centre(obj) : null;
+
+    private static Vector2 Centre(SceneObject obj) => obj.Rect!.WorldRect.Center;
+}
+
+/// <summary>How an autoplay run ended: the exit code and a line for the log.</summary>
+public sealed record AutoplayOutcome(int ExitCode, string Message);
