@@ -75,6 +75,17 @@ public class ExecutableTests
         Assert.Contains("are sound", check.Output);
     }
 
+    [Fact]
+    public void AnAutoplayRunWinsItsLevelsHeadlessAndExitsZero()
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run(["--headless", "--autoplay", "2", "--autoplay-miss", "0.2", "--seed", "5", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("autoplay: won 2 level(s)", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
+    }
+
     public static TheoryData<string[], int, string> Failures => new()
     {
         { ["--speed", "2"], 2, "oddspot: unknown option '--speed'" },
