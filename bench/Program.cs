@@ -1,0 +1,39 @@
+using OddSpot.Bench;
+
+// Usage: see bench/README.md; bench/run.sh builds everything and runs a mode in a virtual X screen.
+const string Usage = """
+    usage: OddSpot.Bench MODE [options]
+      sprites [--counts 100,1000,5000] [--rounds 5] [--seconds 1] [--pictures 64]
+              bare Raylib calls from one atlas against the engine's scene and renderer
+      split [--counts ...] [--rounds 5] [--seconds 1] [--pictures 64]
+              the same two sides, each frame timed by phase: input and tick, draw calls, flush, present
+      startup [--runs 7] [--game PATH]
+              process start to first frame and peak memory: the game against a bare window
+      first-frame
+              the bare window alone (one run of the startup comparison)
+    """;
+
+if (args.Length == 0)
+{
+    Console.Error.Write(Usage);
+    return 2;
+}
+try
+{
+    var options = BenchOptions.Parse(args.AsSpan(1));
+    return args[0] switch
+    {
+        "sprites" => SpriteBenchmark.Run(options),
+        "startup" => StartupBenchmark.Run(options),
+        "split" => FrameSplit.Run(options),
+        "startup-split" => StartupSplit.Run(),
+        "first-frame" => BareFirstFrame.Run(),
+        _ => throw new ArgumentException($"unknown mode '{args[0]}'"),
+    };
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"bench: {e.Message}");
+    Console.Error.Write(Usage);
+    return 2;
+}
