@@ -6,8 +6,8 @@ namespace OddSpot.Bench;
 internal sealed record BenchOptions
 {
     public int[] Counts { get; init; } = [100, 1000, 5000];
-    public int Rounds { get; init; } = 5;
-    public double BlockSeconds { get; init; } = 1.0;
+    public int Rounds { get; init; } = 10;
+    public double BlockSeconds { get; init; } = 0.5;
     public int Pictures { get; init; } = 64;
     public int Runs { get; init; } = 7;
     public string? GamePath { get; init; }

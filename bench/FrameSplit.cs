@@ -8,21 +8,22 @@ namespace OddSpot.Bench;
 
 /// <summary>
 /// Where a frame's time goes, to find what to improve: input and tick, the draw calls, the batch
-/// flush and the present, timed apart for both sides of the sprite comparison. The flush forces
-/// the driver to render, so the total is a little above a frame of the plain comparison.
+/// flush and the present, timed apart for both sides of the sprite comparison, a frame of each in
+/// turn. Medians of the frames, as other work on the machine lengthens a few of them a lot.
 /// </summary>
 internal static class FrameSplit
 {
     private const double WarmUpSeconds = 1.0;
+    private static readonly string[] Phases = ["input + tick", "draw calls", "flush", "present"];
 
     public static int Run(BenchOptions options)
     {
         using var setup = SpriteSetup.Open("OddSpot frame split", options);
         using var renderer = new SceneRenderer(setup.FontPath);
         var (bare, screen) = (setup.Bare, setup.Screen);
-        RunConditions.Print(Console.Out, $"window {screen.X} x {screen.Y}, {setup.PictureCount} pictures; mean ms per frame of each phase");
+        RunConditions.Print(Console.Out, $"window {screen.X} x {screen.Y}, {setup.PictureCount} pictures; median ms per frame of each phase");
 
-        var table = new Table("N", "side", "frames", "input + tick", "draw calls", "flush", "present", "total");
+        var table = new Table(["N", "side", "frames", .. Phases, "total"]);
         foreach (var count in options.Counts)
         {
             var placements = setup.Placements(count);
@@ -36,17 +37,22 @@ internal static class FrameSplit
                     scene.Tick(1 / 60f);
                 }, () => renderer.Draw(scene)),
             };
-            foreach (var (name, step, draw) in sides)
+            var slowest = sides.Max(side => FrameMeter.WarmUp(WarmUpSeconds, _ => Frame(side.Step, side.Draw, null)));
+            var frames = Math.Max(10, (int)Math.Ceiling(options.BlockSeconds * options.Rounds / slowest));
+            var samples = sides.Select(_ => new List<double[]>(frames)).ToArray();
+            // Frame by frame in turn, so a change in the machine's load reaches both sides alike.
+            for (var i = 0; i < frames; i++)
             {
-                var warm = FrameMeter.WarmUp(WarmUpSeconds, frames => Frame(step, draw, new double[4]));
-                var frames = Math.Max(10, (int)Math.Ceiling(options.BlockSeconds * options.Rounds / warm));
-                var phases = new double[4];
-                for (var i = 0; i < frames; i++)
+                for (var s = 0; s < sides.Length; s++)
                 {
-                    Frame(step, draw, phases);
+                    Frame(sides[s].Step, sides[s].Draw, samples[s]);
                 }
-                table.Add([count.ToString(CultureInfo.InvariantCulture), name, frames.ToString(CultureInfo.InvariantCulture),
-                    .. phases.Select(t => Ms(t / frames)), Ms(phases.Sum() / frames)]);
+            }
+            for (var s = 0; s < sides.Length; s++)
+            {
+                var side = samples[s];
+                table.Add([count.ToString(CultureInfo.InvariantCulture), sides[s].Name, frames.ToString(CultureInfo.InvariantCulture),
+                    .. Phases.Select((_, p) => Ms(Median(side.Select(f => f[p])))), Ms(Median(side.Select(f => f.Sum())))]);
             }
         }
         Console.WriteLine();
@@ -54,8 +60,8 @@ internal static class FrameSplit
         return 0;
     }
 
-    /// <summary>One frame, adding each phase's milliseconds to <paramref name="phases"/>.</summary>
-    private static void Frame(Action step, Action draw, double[] phases)
+    /// <summary>One frame; adds the milliseconds of each phase to <paramref name="samples"/> when given.</summary>
+    private static void Frame(Action step, Action draw, List<double[]>? samples)
     {
         var t0 = Stopwatch.GetTimestamp();
         step();
@@ -67,10 +73,15 @@ internal static class FrameSplit
         var t3 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
-        phases[0] += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
-        phases[1] += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-        phases[2] += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
-        phases[3] += Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds;
+        samples?.Add([Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4)]);
+    }
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static string Ms(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture);

@@ -3,9 +3,9 @@ using OddSpot.Bench;
 // Usage: see bench/README.md; bench/run.sh builds everything and runs a mode in a virtual X screen.
 const string Usage = """
     usage: OddSpot.Bench MODE [options]
-      sprites [--counts 100,1000,5000] [--rounds 5] [--seconds 1] [--pictures 64]
+      sprites [--counts 100,1000,5000] [--rounds 10] [--seconds 0.5] [--pictures 64]
               bare Raylib calls from one atlas against the engine's scene and renderer
-      split [--counts ...] [--rounds 5] [--seconds 1] [--pictures 64]
+      split [--counts ...] [--rounds 10] [--seconds 0.5] [--pictures 64]
               the same two sides, each frame timed by phase: input and tick, draw calls, flush, present
       startup [--runs 7] [--game PATH]
               process start to first frame and peak memory: the game against a bare window
