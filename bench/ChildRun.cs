@@ -1,20 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace OddSpot.Bench;
 
-/// <summary>One measured start of a .NET program: its first-frame figure, its peak memory and its wall time.</summary>
-internal readonly record struct ChildResult(double FirstFrameMs, double PeakMebibytes, double WallMs);
+/// <summary>What a measured program left: its standard output, its peak memory and its wall time.</summary>
+internal readonly record struct ChildOutput(string Output, double PeakMebibytes, double WallMs);
 
-/// <summary>Starts a program under GNU time, which reports the child's peak resident memory.</summary>
-internal static partial class ChildRun
+/// <summary>Starts a .NET program under GNU time, which reports the child's peak resident memory.</summary>
+internal static class ChildRun
 {
     public const string TimeTool = "/usr/bin/time";
 
-    /// <summary>Runs <c>dotnet dll args</c>; the first frame comes from the text <paramref name="firstFrameText"/>
-    /// reads once the program has exited (its stdout is passed in).</summary>
-    public static ChildResult Run(string dll, IEnumerable<string> args, Func<string, string> firstFrameText)
+    /// <summary>Runs <c>dotnet dll args</c> to its end; throws with its error output when it fails.</summary>
+    public static ChildOutput Run(string dll, IEnumerable<string> args)
     {
         var rssFile = Path.GetTempFileName();
         try
@@ -40,13 +38,7 @@ internal static partial class ChildRun
             {
                 throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with code {process.ExitCode}: {error.Result.Trim()}");
             }
-            var text = firstFrameText(output.Result);
-            var match = FirstFrameLine().Match(text);
-            if (!match.Success)
-            {
-                throw new InvalidOperationException($"{Path.GetFileName(dll)} reported no first frame ('First frame drawn N ms after start.').");
-            }
-            return new ChildResult(double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), PeakMebibytes(rssFile), wallMs);
+            return new ChildOutput(output.Result, PeakMebibytes(rssFile), wallMs);
         }
         finally
         {
@@ -54,7 +46,7 @@ internal static partial class ChildRun
         }
     }
 
-    /// <summary>The same host that runs the benchmark, so both sides start the same runtime.</summary>
+    /// <summary>The same host that runs the benchmark, so every side starts the same runtime.</summary>
     private static string DotnetHost()
     {
         var current = Environment.ProcessPath;
@@ -71,7 +63,4 @@ internal static partial class ChildRun
         }
         return kib / 1024.0;
     }
-
-    [GeneratedRegex(@"First frame drawn (\d+) ms after start\.")]
-    private static partial Regex FirstFrameLine();
 }

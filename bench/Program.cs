@@ -8,9 +8,12 @@ const string Usage = """
       split [--counts ...] [--rounds 10] [--seconds 0.5] [--pictures 64]
               the same two sides, each frame timed by phase: input and tick, draw calls, flush, present
       startup [--runs 7] [--game PATH]
-              process start to first frame and peak memory: the game against a bare window
+              process start to first frame and peak memory: the game against a bare window,
+              then the game's start-up step by step
       first-frame
               the bare window alone (one run of the startup comparison)
+      startup-split
+              the host's start-up steps in this process (one run of the step table)
     """;
 
 if (args.Length == 0)
