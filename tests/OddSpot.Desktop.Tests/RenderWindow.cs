@@ -19,14 +19,22 @@ public sealed partial class RenderWindow : IDisposable
 
     public RenderStats Stats => _renderer!.Stats;
 
-    /// <summary>Draws the scene once and returns the frame's pixels, top row first.</summary>
-    public unsafe Color[] Capture(GameScene scene)
+    /// <summary>A renderer of its own, for a test that needs other settings than the shared one.</summary>
+    public SceneRenderer CreateRenderer(int atlasPageSize)
+    {
+        Open();
+        return new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets", Launcher.FontFile), atlasPageSize);
+    }
+
+    /// <summary>Draws the scene once, with the shared renderer unless one is given, and returns
+    /// the frame's pixels, top row first.</summary>
+    public unsafe Color[] Capture(GameScene scene, SceneRenderer? renderer = null)
     {
         Open();
         scene.ScreenSize = new System.Numerics.Vector2(Width, Height);
         scene.Tick(1 / 60f);
         Raylib.BeginDrawing();
-        _renderer!.Draw(scene);
+        (renderer ?? _renderer!).Draw(scene);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

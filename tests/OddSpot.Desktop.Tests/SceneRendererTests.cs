@@ -126,6 +126,29 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         Assert.Equal(0, window.Stats.TextureSwitches);
     }
 
+    [XvfbFact]
+    public void PicturesStayInPlaceWhenTheAtlasPageGrowsAndWhenANewPageOpens()
+    {
+        // Pages of 1024 start at 512: the second picture makes the page grow (in the middle of the
+        // frame, after the first was drawn from it) and the third needs a page of its own.
+        using var renderer = window.CreateRenderer(atlasPageSize: 1024);
+        var (scene, canvas) = PixelCanvas();
+        PictureImage(canvas, "small", Red, pixels: 64, new Vector2(20, 20), size: 64);
+        PictureImage(canvas, "middle", Green, pixels: 400, new Vector2(120, 20), size: 100);
+        PictureImage(canvas, "large", Blue, pixels: 900, new Vector2(240, 20), size: 200);
+
+        var growing = window.Capture(scene, renderer);
+        var grown = window.Capture(scene, renderer);
+
+        foreach (var (frame, when) in new[] { (growing, "while the page grows"), (grown, "after it grew") })
+        {
+            AssertPixel(frame, 52, 960 - 52, Red, $"the picture packed first, {when}");
+            AssertPixel(frame, 170, 960 - 70, Green, $"the picture that made the page grow, {when}");
+            AssertPixel(frame, 340, 960 - 120, Blue, $"the picture on a page of its own, {when}");
+        }
+        Assert.True(renderer.Stats.AtlasPages >= 2, $"{renderer.Stats.AtlasPages} atlas pages");
+    }
+
     private (int MinX, int MaxX, int MinY, int MaxY) TextBounds(string content, TextAlignment alignment, bool shrink)
     {
         var (scene, canvas) = PixelCanvas();
@@ -169,12 +192,28 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         return image;
     }
 
-    private SpriteRenderer WorldSprite(GameScene scene, string name, Color colour, Vector3 position)
+    /// <summary>A UI image of a one-colour picture file <paramref name="pixels"/> wide, drawn
+    /// <paramref name="size"/> pixels wide with its bottom-left corner at <paramref name="at"/>.</summary>
+    private Image PictureImage(SceneObject canvas, string name, Color colour, int pixels, Vector2 at, float size)
+    {
+        var image = Panel(canvas, name, Color.White);
+        image.Owner.Rect!.AnchorTo(Vector2.Zero, at, new Vector2(size, size));
+        image.Sprite = new Sprite(name, new Texture(PictureFile(name, colour, pixels), pixels, pixels));
+        return image;
+    }
+
+    private string PictureFile(string name, Color colour, int pixels)
     {
         var path = Path.Combine(_pictures.Path, name + ".png");
-        var image = Raylib.GenImageColor(16, 16, new RlColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255));
+        var image = Raylib.GenImageColor(pixels, pixels, new RlColor((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255));
         Assert.True(Raylib.ExportImage(image, path));
         Raylib.UnloadImage(image);
+        return path;
+    }
+
+    private SpriteRenderer WorldSprite(GameScene scene, string name, Color colour, Vector3 position)
+    {
+        var path = PictureFile(name, colour, 16);
         var obj = scene.CreateObject(name);
         obj.LocalPosition = position;
         var renderer = obj.AddComponent<SpriteRenderer>();

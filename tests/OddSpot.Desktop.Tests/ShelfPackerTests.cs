@@ -63,4 +63,20 @@ public class ShelfPackerTests
         Assert.True(packer.TryAllocate(40, 20, out var x, out y), "a short item fits beside the tall one");
         Assert.Equal((50, 0), (x, y));
     }
+
+    [Fact]
+    public void AGrownPageKeepsItsShelvesAndUsesTheNewRoomBesideAndBelowThem()
+    {
+        var packer = new ShelfPacker(100, 100);
+        Assert.True(packer.TryAllocate(60, 60, out _, out _));
+        Assert.False(packer.TryAllocate(60, 60, out _, out _));
+
+        packer.Grow(200, 200);
+
+        Assert.True(packer.TryAllocate(60, 60, out var x, out var y));
+        Assert.Equal((60, 0), (x, y));
+        Assert.True(packer.TryAllocate(150, 100, out x, out y), "a new shelf opens below the old one");
+        Assert.Equal((0, 60), (x, y));
+        Assert.Throws<ArgumentException>(() => packer.Grow(150, 300));
+    }
 }

@@ -107,6 +107,17 @@ internal sealed class GlyphCache : IGlyphMetrics
         ArrayPool<int>.Shared.Return(present);
     }
 
+    /// <summary>The rasteriser gives coverage as grey levels: white, with the coverage as alpha.</summary>
+    // A method of its own: written inside Pack, the loop stayed unoptimised code for every
+    // glyph, some 15 ms of the start screen's first frame.
+    private static void WhiteWithCoverage(ReadOnlySpan<byte> coverage, Span<RlColor> pixels)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            pixels[i] = new RlColor((byte)255, (byte)255, (byte)255, coverage[i]);
+        }
+    }
+
     private unsafe Glyph Pack(GlyphInfo info)
     {
         var image = info.Image;
@@ -119,12 +130,7 @@ internal sealed class GlyphCache : IGlyphMetrics
         var pixels = ArrayPool<RlColor>.Shared.Rent(size);
         try
         {
-            // The rasteriser gives coverage as grey levels: white, with the coverage as alpha.
-            var coverage = new ReadOnlySpan<byte>(image.Data, size);
-            for (var i = 0; i < size; i++)
-            {
-                pixels[i] = new RlColor((byte)255, (byte)255, (byte)255, coverage[i]);
-            }
+            WhiteWithCoverage(new ReadOnlySpan<byte>(image.Data, size), pixels);
             var slot = _atlas.Add(image.Width, image.Height, pixels.AsSpan(0, size), padding: 1, extrude: false);
             return new Glyph(slot, info.OffsetX, info.OffsetY, advance, true);
         }

@@ -1,25 +1,41 @@
+using System.Runtime.CompilerServices;
 using OddSpot.Engine;
+using OddSpot.Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace OddSpot.Desktop.Rendering;
 
-/// <summary>Picture files packed into the atlas on first use, one slot per file path.</summary>
+/// <summary>
+/// Picture files packed into the atlas on first use, one slot per file path. Each texture object
+/// also keeps its slot, so a frame finds it by reference instead of hashing the path per quad.
+/// </summary>
 internal sealed class PictureCache(TextureAtlas atlas)
 {
     private const int Padding = 2;
     private readonly Dictionary<string, AtlasSlot?> _slots = [];
+    private readonly ConditionalWeakTable<Texture, StrongBox<AtlasSlot?>> _byTexture = [];
 
-    /// <summary>The atlas slot of a picture file; false (with one warning) for a file that does not load.</summary>
-    public bool TryGet(string path, out AtlasSlot slot)
+    /// <summary>The atlas slot of a texture's picture; false (with one warning) for a file that does not load.</summary>
+    public bool TryGet(Texture texture, out AtlasSlot slot)
+    {
+        if (!_byTexture.TryGetValue(texture, out var known))
+        {
+            known = new StrongBox<AtlasSlot?>(SlotOf(texture.Path));
+            _byTexture.AddOrUpdate(texture, known);
+        }
+        slot = known.Value.GetValueOrDefault();
+        return known.Value.HasValue;
+    }
+
+    private AtlasSlot? SlotOf(string path)
     {
         if (!_slots.TryGetValue(path, out var cached))
         {
             cached = Load(path);
             _slots[path] = cached;
         }
-        slot = cached.GetValueOrDefault();
-        return cached.HasValue;
+        return cached;
     }
 
     private unsafe AtlasSlot? Load(string path)

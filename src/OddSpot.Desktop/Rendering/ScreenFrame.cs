@@ -22,7 +22,8 @@ internal readonly struct ScreenFrame
         Height = height;
         ScaleX = scaleX;
         ScaleY = scaleY;
-        Rotation = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
+        // Upright frames, nearly all of them, skip the arc tangent.
+        Rotation = right.Y == 0 && right.X > 0 ? 0 : MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
     }
 
     public Vector2 TopLeft { get; }
@@ -68,6 +69,10 @@ internal readonly struct ScreenFrame
     /// <summary>The axis-aligned bounds on the screen.</summary>
     public RectF Bounds()
     {
+        if (_right == Vector2.UnitX && _down == Vector2.UnitY)
+        {
+            return new RectF(TopLeft.X, TopLeft.Y, Width, Height);
+        }
         var a = TopLeft;
         var b = At(Width, 0);
         var c = At(0, Height);

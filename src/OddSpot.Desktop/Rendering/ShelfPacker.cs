@@ -1,16 +1,27 @@
 namespace OddSpot.Desktop.Rendering;
 
 /// <summary>
-/// Places rectangles in a fixed page row by row ("shelves"). Pictures and glyphs of one size are
-/// alike in height, so shelves waste little, and nothing placed ever moves.
+/// Places rectangles in a page row by row ("shelves"). Pictures and glyphs of one size are
+/// alike in height, so shelves waste little, and nothing placed ever moves, not even when the
+/// page grows: the shelves then reach further right and new ones open below.
 /// </summary>
 internal sealed class ShelfPacker(int width, int height)
 {
     private readonly List<Shelf> _shelves = [];
     private int _nextShelfY;
 
-    public int Width { get; } = width;
-    public int Height { get; } = height;
+    public int Width { get; private set; } = width;
+    public int Height { get; private set; } = height;
+
+    /// <summary>Makes the page larger; everything placed keeps its place.</summary>
+    public void Grow(int width, int height)
+    {
+        if (width < Width || height < Height)
+        {
+            throw new ArgumentException($"A {Width} x {Height} page cannot shrink to {width} x {height}.");
+        }
+        (Width, Height) = (width, height);
+    }
 
     public bool TryAllocate(int w, int h, out int x, out int y)
     {

@@ -47,7 +47,7 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
         var renderer = entry.Renderer;
         var sprite = renderer.Sprite;
         var distance = entry.Position.Z - cameraZ;
-        if (sprite is null || distance < NearestDistance || renderer.Color.A <= 0 || !pictures.TryGet(sprite.Texture.Path, out var slot))
+        if (sprite is null || distance < NearestDistance || renderer.Color.A <= 0 || !pictures.TryGet(sprite.Texture, out var slot))
         {
             return;
         }

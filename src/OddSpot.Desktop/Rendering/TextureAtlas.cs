@@ -10,19 +10,21 @@ internal readonly record struct AtlasSlot(int Page, Rectangle Rect);
 /// <summary>
 /// GPU pages that pictures and glyphs are packed into as they are first needed. Everything drawn
 /// from one page goes out in one batch whatever its order, so the draw order that hierarchy and
-/// depth give is kept while texture switches vanish. Items are never moved: a full page opens a
-/// new one. Page 0 also holds a white block that plain rectangles are drawn with.
+/// depth give is kept while texture switches vanish. Items are never moved: a page opens at half
+/// the full size and, once full, doubles with its contents copied to the same places; a full page
+/// at full size opens a new one. Page 0 also holds a white block that plain rectangles are drawn with.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
     private const int WhiteBlock = 4;
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
     private readonly List<Page> _pages = [];
     private readonly int _pageSize;
 
     public TextureAtlas(int pageSize = 2048)
     {
         _pageSize = pageSize;
-        var first = AddPage(pageSize, pageSize);
+        var first = AddPage(StartSize, StartSize);
         first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
         Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
         white.Fill(RlColor.White);
@@ -67,36 +69,74 @@ internal sealed class TextureAtlas : IDisposable
         _pages.Clear();
     }
 
+    // Most screens fit the smaller page, and a full one costs start-up time and memory (under a
+    // software driver a 2048 page takes some 15 ms and 16 MB to create).
+    private int StartSize => Math.Max(1, _pageSize / 2);
+
     private (int Page, int X, int Y) Allocate(int w, int h)
     {
         for (var i = 0; i < _pages.Count; i++)
         {
-            if (_pages[i].Packer.TryAllocate(w, h, out var x, out var y))
+            do
             {
-                return (i, x, y);
+                if (_pages[i].Packer.TryAllocate(w, h, out var x, out var y))
+                {
+                    return (i, x, y);
+                }
             }
+            while (w <= _pageSize && h <= _pageSize && TryGrow(i));
         }
         // A picture larger than a page gets a page of its own size.
-        var page = AddPage(Math.Max(_pageSize, w), Math.Max(_pageSize, h));
+        var page = AddPage(Math.Max(StartSize, w), Math.Max(StartSize, h));
         page.Packer.TryAllocate(w, h, out var px, out var py);
         return (_pages.Count - 1, px, py);
     }
 
-    private unsafe Page AddPage(int width, int height)
+    /// <summary>Doubles a page below the full size, keeping what it holds where it is.</summary>
+    private unsafe bool TryGrow(int index)
+    {
+        var (texture, packer) = _pages[index];
+        var (width, height) = (packer.Width, packer.Height);
+        if (width >= _pageSize && height >= _pageSize)
+        {
+            return false;
+        }
+        var grown = CreateTexture(Math.Max(width, Math.Min(width * 2, _pageSize)), Math.Max(height, Math.Min(height * 2, _pageSize)));
+        // Quads already batched sample the old texture: send them before it goes.
+        Rlgl.DrawRenderBatchActive();
+        var pixels = Rlgl.ReadTexturePixels(texture.Id, width, height, Format);
+        if (pixels == null)
+        {
+            Raylib.UnloadTexture(grown);
+            throw new InvalidOperationException($"The graphics driver could not read back a {width} x {height} texture.");
+        }
+        Rlgl.UpdateTexture(grown.Id, 0, 0, width, height, Format, pixels);
+        Raylib.MemFree(pixels);
+        Raylib.UnloadTexture(texture);
+        packer.Grow(grown.Width, grown.Height);
+        _pages[index] = new Page(grown, packer);
+        return true;
+    }
+
+    private Page AddPage(int width, int height)
+    {
+        var page = new Page(CreateTexture(width, height), new ShelfPacker(width, height));
+        _pages.Add(page);
+        return page;
+    }
+
+    private static unsafe Texture2D CreateTexture(int width, int height)
     {
         // No pixels to upload: only the parts later filled (padding included) are ever sampled.
-        var format = PixelFormat.UncompressedR8G8B8A8;
-        var id = Rlgl.LoadTexture(null, width, height, format, 1);
-        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+        var id = Rlgl.LoadTexture(null, width, height, Format, 1);
         if (id == 0)
         {
             throw new InvalidOperationException($"The graphics driver refused a {width} x {height} texture.");
         }
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = Format };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var page = new Page(texture, new ShelfPacker(width, height));
-        _pages.Add(page);
-        return page;
+        return texture;
     }
 
     private static void CopyPadded(ReadOnlySpan<RlColor> source, int width, int height, int padding, bool extrude, Span<RlColor> target)

@@ -28,7 +28,7 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
             return;
         }
         // Built down the walk, so no object climbs its parents for its own matrix.
-        var world = obj.LocalMatrix * parentWorld;
+        var world = LocalMatrix(obj) * parentWorld;
         var masked = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -87,7 +87,7 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
             }
             return;
         }
-        if (!pictures.TryGet(image.Sprite.Texture.Path, out var slot))
+        if (!pictures.TryGet(image.Sprite.Texture, out var slot))
         {
             return;
         }
@@ -168,6 +168,19 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
             }
             pen += glyph.Advance * scale;
         }
+    }
+
+    /// <summary>The object's local matrix; an unturned one, nearly every UI object, without the
+    /// sines and cosines of its three rotations.</summary>
+    private static Matrix4x4 LocalMatrix(SceneObject obj)
+    {
+        if (obj.LocalEulerAngles != Vector3.Zero)
+        {
+            return obj.LocalMatrix;
+        }
+        var s = obj.LocalScale;
+        var p = obj.LocalPosition;
+        return new Matrix4x4(s.X, 0, 0, 0, 0, s.Y, 0, 0, 0, 0, s.Z, 0, p.X, p.Y, p.Z, 1);
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace OddSpot.Bench;
+
+/// <summary>
+/// The start-up baseline: a bare Raylib window of the game's size that draws one frame and exits.
+/// It reports the first frame as the game's host does, from the process's start time.
+/// </summary>
+internal static class BareFirstFrame
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "bare window");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("bench: no window could be opened");
+            return 1;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        var started = Process.GetCurrentProcess().StartTime;
+        Console.WriteLine($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after start.");
+        Raylib.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace OddSpot.Bench;
+
+/// <summary>What a measured program left: its standard output, its peak memory and its wall time.</summary>
+internal readonly record struct ChildOutput(string Output, double PeakMebibytes, double WallMs);
+
+/// <summary>Starts a .NET program under GNU time, which reports the child's peak resident memory.</summary>
+internal static class ChildRun
+{
+    public const string TimeTool = "/usr/bin/time";
+
+    /// <summary>Runs <c>dotnet dll args</c> to its end; throws with its error output when it fails.</summary>
+    public static ChildOutput Run(string dll, IEnumerable<string> args)
+    {
+        var rssFile = Path.GetTempFileName();
+        try
+        {
+            var start = new ProcessStartInfo(TimeTool)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in (string[])["-f", "%M", "-o", rssFile, DotnetHost(), dll, .. args])
+            {
+                start.ArgumentList.Add(arg);
+            }
+            RunConditions.Apply(start.Environment);
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{TimeTool} did not start.");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            var wallMs = clock.Elapsed.TotalMilliseconds;
+            if (process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with code {process.ExitCode}: {error.Result.Trim()}");
+            }
+            return new ChildOutput(output.Result, PeakMebibytes(rssFile), wallMs);
+        }
+        finally
+        {
+            File.Delete(rssFile);
+        }
+    }
+
+    /// <summary>The same host that runs the benchmark, so every side starts the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
+    /// <summary>GNU time writes the peak in KiB on its last line (a line about a failed exit may come first).</summary>
+    private static double PeakMebibytes(string rssFile)
+    {
+        var last = File.ReadLines(rssFile).LastOrDefault(l => l.Trim().Length > 0)?.Trim();
+        if (!long.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var kib))
+        {
+            throw new InvalidOperationException($"{TimeTool} reported no peak memory (it wrote '{last}').");
+        }
+        return kib / 1024.0;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using OddSpot.Desktop.Hosting;
+
+namespace OddSpot.Bench;
+
+/// <summary>
+/// Process start to the first presented frame, and peak memory, of the real game against a bare
+/// Raylib window, in turn after one unmeasured run of each; then where the game's start-up goes.
+/// </summary>
+internal static partial class StartupBenchmark
+{
+    private const string GameFromRepository = "src/OddSpot.Desktop/bin/Release/net10.0/OddSpot.dll";
+    private const string QuitAfter = "0.1";
+
+    private readonly record struct Start(double FirstFrameMs, double PeakMebibytes, double WallMs);
+
+    public static int Run(BenchOptions options)
+    {
+        var game = Path.GetFullPath(options.GamePath ?? Path.Combine(RepositoryRoot(), GameFromRepository));
+        if (!File.Exists(game))
+        {
+            throw new ArgumentException($"the game is not built at {game} (dotnet build src/OddSpot.Desktop -c Release)");
+        }
+        if (!File.Exists(ChildRun.TimeTool))
+        {
+            throw new InvalidOperationException($"{ChildRun.TimeTool} is missing (apt-get install time); it measures peak memory.");
+        }
+        var bench = typeof(StartupBenchmark).Assembly.Location;
+        var dataDir = Directory.CreateTempSubdirectory("oddspot-bench-").FullName;
+        try
+        {
+            // A returning player's start: the unmeasured first run creates the record and fills the disk cache.
+            Start RunGame()
+            {
+                var run = ChildRun.Run(game, ["--data-dir", dataDir, "--quit-after", QuitAfter]);
+                return new Start(FirstFrame(File.ReadAllText(Path.Combine(dataDir, LogFile.FileName)), game), run.PeakMebibytes, run.WallMs);
+            }
+            Start RunBare()
+            {
+                var run = ChildRun.Run(bench, ["first-frame"]);
+                return new Start(FirstFrame(run.Output, bench), run.PeakMebibytes, run.WallMs);
+            }
+            Dictionary<string, double> RunSplit() => StartupSplit.Parse(ChildRun.Run(bench, ["startup-split"]).Output);
+
+            RunConditions.Print(Console.Out, $"{game} --quit-after {QuitAfter} against a bare {BareFirstFrame.Width} x {BareFirstFrame.Height} window; {options.Runs} runs each after one unmeasured run");
+            RunGame();
+            RunBare();
+            var (games, bares, splits) = (new List<Start>(), new List<Start>(), new List<Dictionary<string, double>>());
+            for (var i = 0; i < options.Runs; i++)
+            {
+                games.Add(RunGame());
+                bares.Add(RunBare());
+                splits.Add(RunSplit());
+            }
+            PrintRuns(games, bares);
+            PrintSummary(games, bares);
+            PrintSplit(splits);
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void PrintRuns(List<Start> games, List<Start> bares)
+    {
+        var runs = new Table("run", "game first frame ms", "bare first frame ms", "game peak MiB", "bare peak MiB", "game process ms", "bare process ms");
+        for (var i = 0; i < games.Count; i++)
+        {
+            var (g, b) = (games[i], bares[i]);
+            runs.Add(F0(i + 1), F0(g.FirstFrameMs), F0(b.FirstFrameMs), F1(g.PeakMebibytes), F1(b.PeakMebibytes), F0(g.WallMs), F0(b.WallMs));
+        }
+        Console.WriteLine();
+        runs.Print(Console.Out);
+    }
+
+    private static void PrintSummary(List<Start> games, List<Start> bares)
+    {
+        var summary = new Table("median", "game", "bare", "game / bare", "game - bare", "target");
+        var (gFrame, bFrame) = (Median(games.Select(r => r.FirstFrameMs)), Median(bares.Select(r => r.FirstFrameMs)));
+        var (gPeak, bPeak) = (Median(games.Select(r => r.PeakMebibytes)), Median(bares.Select(r => r.PeakMebibytes)));
+        summary.Add("first frame ms", F0(gFrame), F0(bFrame), F2(gFrame / bFrame), F0(gFrame - bFrame), "ratio <= 1.25");
+        summary.Add("peak MiB", F1(gPeak), F1(bPeak), F2(gPeak / bPeak), F1(gPeak - bPeak), "<= 40 above bare");
+        Console.WriteLine();
+        summary.Print(Console.Out);
+    }
+
+    private static void PrintSplit(List<Dictionary<string, double>> splits)
+    {
+        var table = new Table("game start-up step (same steps as the host, in the benchmark's process)", "median ms since start", "median ms of the step");
+        var previous = "";
+        foreach (var (step, covers) in StartupSplit.Steps)
+        {
+            var at = Median(splits.Select(s => s[step]));
+            var length = previous == "" ? at : Median(splits.Select(s => s[step] - s[previous]));
+            table.Add($"{step}: {covers}", F0(at), F0(length));
+            previous = step;
+        }
+        Console.WriteLine();
+        table.Print(Console.Out);
+    }
+
+    private static double FirstFrame(string text, string program)
+    {
+        var match = FirstFrameLine().Match(text);
+        return match.Success
+            ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"{Path.GetFileName(program)} reported no first frame ('First frame drawn N ms after start.').");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
+    /// <summary>The folder holding the solution, found above the benchmark's own folder.</summary>
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "OddSpot.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new ArgumentException("the repository was not found above the benchmark; name the game with --game PATH");
+    }
+
+    [GeneratedRegex(@"First frame drawn (\d+) ms after start\.")]
+    private static partial Regex FirstFrameLine();
+
+    private static string F0(double x) => x.ToString("0", CultureInfo.InvariantCulture);
+
+    private static string F1(double x) => x.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string F2(double x) => x.ToString("0.00", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Builds the game and the benchmark in Release and runs one benchmark mode in a virtual X screen,
+# with the allocator setting that keeps frame times steady. Usage: bench/run.sh sprites|startup [options]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+build() {
+  local log
+  log=$(dotnet build "$1" -c Release -nologo -v quiet 2>&1) || { echo "$log" >&2; exit 1; }
+}
+build src/OddSpot.Desktop/OddSpot.Desktop.csproj
+build bench/OddSpot.Bench.csproj
+exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/bin/Release/net10.0/OddSpot.Bench.dll "$@"
