@@ -35,11 +35,11 @@ internal static class StartupSplit
         {
             using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assets, Launcher.FontFile));
             Stamp("window");
-            var scene = GameBootstrap.CreateScene(new GameOptions { DataDir = dataDir, AssetsDir = assets, ScreenSize = WindowHost.RenderSize });
+            using var session = GameBootstrap.Start(new GameOptions { DataDir = dataDir, AssetsDir = assets, ScreenSize = WindowHost.RenderSize });
             Stamp("scene");
-            window.RunFrames(scene, 1, new RealClock());
+            window.RunFrames(session.Scene, 1, new RealClock());
             Stamp("frame1");
-            window.RunFrames(scene, 1, new RealClock());
+            window.RunFrames(session.Scene, 1, new RealClock());
             Stamp("frame2");
         }
         finally
