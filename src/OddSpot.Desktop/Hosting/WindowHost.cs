@@ -37,10 +37,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; throws <see cref="HostException"/> when there is no display to open it on.</summary>
     public static WindowHost Open(WindowSettings settings, string fontPath)
     {
-        if (!DisplayProbe.CanOpenWindow())
-        {
-            throw new HostException("no window could be opened: there is no display (--headless runs without one)");
-        }
+        using var display = DisplayProbe.Connect()
+            ?? throw new HostException("no window could be opened: there is no display (--headless runs without one)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
