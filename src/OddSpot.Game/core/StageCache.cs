@@ -9,15 +9,28 @@ public sealed partial class StageCache
     public GameData? gameData;
     public int star;
 
+    /// <summary>A game and level the player chose on a selection screen, for the next reset only.</summary>
+    private (int Game, int Level)? picked;
+
     public void OnReset() => OnResetLevelData();
 
-    /// <summary>Takes the game and level to play from the player record.</summary>
+    /// <summary>Takes the game and level to play from the player's pick, once, or else from the record.</summary>
     public void OnResetLevelData()
     {
         subTime = 0;
-        gameid = UserData.GetRecentGame();
-        gameData = UI_Config.GetGameData(gameid);
-        levelid = UserData.GetRecentLevel(gameid);
+        if (picked is { } pick)
+        {
+            picked = null;
+            gameid = pick.Game;
+            gameData = UI_Config.GetGameData(gameid);
+            levelid = pick.Level;
+        }
+        else
+        {
+            gameid = UserData.GetRecentGame();
+            gameData = UI_Config.GetGameData(gameid);
+            levelid = UserData.GetRecentLevel(gameid);
+        }
         star = 0;
     }
 
@@ -37,6 +50,22 @@ public sealed partial class StageCache
         gameData = UI_Config.GetGameData(_game);
         star = 0;
         levelid = _level;
+    }
+
+    /// <summary>Sets the game at its recent level, and has the next reset keep it rather than
+    /// take the record's game. The record itself changes only when the level is won.</summary>
+    public void PickGame(int _game)
+    {
+        SetGame(_game);
+        picked = (gameid, levelid);
+    }
+
+    /// <summary>Sets the game and level, and has the next reset keep them rather than take the
+    /// record's. The record itself changes only when the level is won.</summary>
+    public void PickLevel(int _game, int _level)
+    {
+        SetLevel(_game, _level);
+        picked = (gameid, levelid);
     }
 
     /// <summary>Adds to the level's play time (it does not replace it).</summary>

@@ -123,6 +123,9 @@ public static class TextKeys
     public const string UnitMinute = "txt_unit_minute";
     public const string UnitSecond = "txt_unit_second";
 
+    /// <summary>The key of the name of game <paramref name="gameID"/> on the game selection.</summary>
+    public static string SelectGame(int gameID) => "txt_select_game_" + gameID;
+
     /// <summary>The key of loading tip <paramref name="index"/>.</summary>
     public static string LoadingInfo(int index) => LoadingInfoPrefix + index;
 

@@ -9,6 +9,8 @@ public static class ScreenLayouts
     public static readonly (UIID Id, Func<SceneObject, SceneObject> Build)[] All =
     [
         (UIID.UI_Main, UI_Main.Build),
+        (UIID.UI_SelectGame, UI_SelectGame.Build),
+        (UIID.UI_Stage, UI_Stage.Build),
         (UIID.UI_Play, UI_Play.Build),
         (UIID.UI_Pause, UI_Pause.Build),
         (UIID.UI_Prompt, UI_Prompt.Build),

@@ -48,6 +48,9 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
     /// <summary>The cell-size formula leaves this much room per column for gaps and margins.</summary>
     public const float RoomPerColumn = 10;
 
+    /// <summary>The level record being played.</summary>
+    public LevelData_1? CurLevelData => levelData;
+
     /// <summary>The number of the sub-level being played, from 0.</summary>
     public int CurLevel => curLevel;
 

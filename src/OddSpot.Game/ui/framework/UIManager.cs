@@ -48,6 +48,16 @@ public sealed class UIManager : Component
             return null;
         }
         SetCurUIID(id);
+        Open(obj, id, fromid);
+        return obj;
+    }
+
+    /// <summary>Opens a screen that has no identifier of its own, such as a screen that another
+    /// screen leads to, the way <see cref="OpenUI(UIID, UIID)"/> opens the others.</summary>
+    public static void OpenUI(SceneObject obj, UIID fromid) => Open(obj, UIID.UI_None, fromid);
+
+    private static void Open(SceneObject obj, UIID id, UIID fromid)
+    {
         var screen = obj.GetComponent<UIParent>();
         if (screen is not null)
         {
@@ -57,7 +67,6 @@ public sealed class UIManager : Component
         obj.SetAsLastSibling();
         obj.SetActive(true);
         screen?.OpenPanel();
-        return obj;
     }
 
     public static void CloseUI(SceneObject obj, bool isAnim)

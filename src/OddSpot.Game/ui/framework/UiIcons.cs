@@ -22,5 +22,17 @@ public static class UiIcons
         return gear;
     }
 
+    /// <summary>A padlock with a keyhole of the background's colour, centred in its parent.</summary>
+    public static SceneObject Lock(SceneObject parent, float size, Color colour, Color hole)
+    {
+        var padlock = UiKit.Node(parent, "Lock", UiKit.Center, Vector2.Zero, new Vector2(size, size));
+        var shackleCentre = new Vector2(0, size * 0.14f);
+        Shape(UiKit.Node(padlock, "Shackle", UiKit.Center, shackleCentre, new Vector2(size * 0.58f, size * 0.66f)), colour, size * 0.29f);
+        Shape(UiKit.Node(padlock, "ShackleHole", UiKit.Center, shackleCentre, new Vector2(size * 0.32f, size * 0.42f)), hole, size * 0.16f);
+        Shape(UiKit.Node(padlock, "Body", UiKit.Center, new Vector2(0, -size * 0.2f), new Vector2(size * 0.8f, size * 0.58f)), colour, size * 0.12f);
+        Shape(UiKit.Node(padlock, "Keyhole", UiKit.Center, new Vector2(0, -size * 0.2f), new Vector2(size * 0.14f, size * 0.2f)), hole, size * 0.07f);
+        return padlock;
+    }
+
     private static void Shape(SceneObject obj, Color colour, float radius) => UiKit.Rectangle(obj, colour, radius).RaycastTarget = false;
 }

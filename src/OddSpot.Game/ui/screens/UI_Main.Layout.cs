@@ -10,8 +10,9 @@ public sealed partial class UI_Main
     private const float TileGap = 22;
     private const int OddTile = 5;
 
-    /// <summary>The title and slogan, a board of pictures with one odd one, the start and stage
-    /// buttons, the settings button in the corner and the hidden erase notice.</summary>
+    /// <summary>The title and slogan, a board of pictures with one odd one, the start button with
+    /// the stage and game buttons side by side below it, the settings button in the corner and
+    /// the hidden erase notice.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Screen<UI_Main>(canvas, "UI_Main");
@@ -24,7 +25,8 @@ public sealed partial class UI_Main
         BuildBoard(root);
 
         screen.m_StartGame_Btn_Obj = UiKit.Button(root, "StartGame_Btn", TextKeys.MainStart, ButtonStyle.Primary, UiKit.Bottom, new Vector2(0, 470), new Vector2(680, 180), UiKit.ButtonTextSize + 20).Owner;
-        screen.m_Stage_Btn_Obj = UiKit.Button(root, "Stage_Btn", TextKeys.MainStage, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(0, 290), new Vector2(680, 140)).Owner;
+        screen.m_Stage_Btn_Obj = UiKit.Button(root, "Stage_Btn", TextKeys.MainStage, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(-175, 290), new Vector2(330, 140)).Owner;
+        screen.m_Games_Btn_Obj = UiKit.Button(root, "Games_Btn", TextKeys.MainGames, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(175, 290), new Vector2(330, 140)).Owner;
 
         var settingStyle = new ButtonStyle(Palette.Panel, Palette.Ink);
         var setting = UiKit.IconButton(root, "Setting_Btn", "", settingStyle, UiKit.TopRight, new Vector2(-50, -60), 130);

@@ -4,7 +4,7 @@ using static OddSpot.Game.UI_Config;
 
 namespace OddSpot.Game;
 
-/// <summary>The main screen: starts the game, opens the stage list or the settings.</summary>
+/// <summary>The main screen: starts the game, opens the stage list, the game selection or the settings.</summary>
 public sealed partial class UI_Main : UIParent
 {
     public static UI_Main? instance;
@@ -13,6 +13,7 @@ public sealed partial class UI_Main : UIParent
     public SceneObject m_PromptDeleteAll_Panel = null!;
     public SceneObject m_StartGame_Btn_Obj = null!;
     public SceneObject m_Stage_Btn_Obj = null!;
+    public SceneObject m_Games_Btn_Obj = null!;
     public SceneObject m_Setting_Btn_Obj = null!;
 
     protected override void OnCreate()
@@ -20,6 +21,7 @@ public sealed partial class UI_Main : UIParent
         instance = this;
         Bind(m_StartGame_Btn_Obj, OnClick_StartGame_Btn);
         Bind(m_Stage_Btn_Obj, OnClick_Stage_Btn);
+        Bind(m_Games_Btn_Obj, OnClick_Games_Btn);
         Bind(m_Setting_Btn_Obj, OnClick_Setting_Btn);
     }
 
@@ -57,6 +59,12 @@ public sealed partial class UI_Main : UIParent
     public void OnClick_Stage_Btn()
     {
         UIManager.OpenUI(UIID.UI_Stage, UIID.UI_None);
+        OnClose();
+    }
+
+    public void OnClick_Games_Btn()
+    {
+        UIManager.OpenUI(UIID.UI_SelectGame, UIID.UI_None);
         OnClose();
     }
 

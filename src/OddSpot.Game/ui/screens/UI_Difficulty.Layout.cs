@@ -1,0 +1,69 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
+using static OddSpot.Game.UiKit;
+
+namespace OddSpot.Game;
+
+public sealed partial class UI_Difficulty
+{
+    private static readonly Vector2 ItemSize = new(760, 210);
+    private const float ItemGap = 50;
+
+    /// <summary>The choices: the grid mode is easy, the moving field normal, and a harder
+    /// mode is still locked.</summary>
+    private static readonly (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock)[] Items =
+    [
+        (TextKeys.DifficultyEasy, TextKeys.SelectGame1, Palette.Good, 1, true),
+        (TextKeys.DifficultyNormal, TextKeys.SelectGame2, Palette.Primary, 2, true),
+        (TextKeys.DifficultyHard, null, Palette.Bad, 2, false),
+    ];
+
+    /// <summary>The title, a panel with one coloured button per choice, and the return button
+    /// above the banner. The screen is built inactive and is in no table of screens.</summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var screen = Screen<UI_Difficulty>(canvas, "UI_Difficulty");
+        var root = screen.Owner;
+        Backdrop.Build(root);
+        Translated(root, TextKeys.DifficultyTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -190), new Vector2(1000, 150));
+
+        var listHeight = Items.Length * ItemSize.Y + (Items.Length - 1) * ItemGap;
+        var panel = Panel(root, "m_Panel_Obj", Center, new Vector2(0, 90), new Vector2(ItemSize.X + 140, listHeight + 140));
+        screen.m_Panel_Obj = panel;
+        var list = Node(panel, "m_Difficulty_List_Tra", Center, Vector2.Zero, new Vector2(ItemSize.X, listHeight));
+        screen.m_Difficulty_List_Tra = list;
+        for (var i = 0; i < Items.Length; i++)
+        {
+            BuildItem(list, Items[i], new Vector2(0, -i * (ItemSize.Y + ItemGap)));
+        }
+
+        screen.m_ReturnMain_Btn_Obj = Button(root, "m_ReturnMain_Btn_Obj", TextKeys.DifficultyReturn, ButtonStyle.Quiet, Bottom, new Vector2(0, 240), new Vector2(560, 140)).Owner;
+        return root;
+    }
+
+    private static void BuildItem(SceneObject list, (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock) spec, Vector2 position)
+    {
+        var button = Button(list, "DifficultyItem_" + spec.Key, "", new ButtonStyle(spec.Colour, Palette.OnColour), Top, position, ItemSize);
+        var obj = button.Owner;
+        var item = obj.AddComponent<UI_DifficultyItem>();
+        item.mode = spec.Mode;
+        item.isUnlock = spec.IsUnlock;
+        var titleAt = spec.GameKey is null ? Vector2.Zero : new Vector2(0, 28);
+        Translated(obj, spec.Key, HeadingSize, Palette.OnColour, Center, titleAt, new Vector2(ItemSize.X - 60, 100));
+        if (spec.GameKey is { } gameKey)
+        {
+            Translated(obj, gameKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
+        }
+
+        var locked = Fill(obj, "m_Unlock_Obj");
+        Rectangle(locked, Palette.Neutral, MathF.Min(ItemSize.Y / 2, Radius)).RaycastTarget = false;
+        var badge = Node(locked, "Badge", Center, new Vector2(-ItemSize.X / 2 + 110, 0), new Vector2(130, 130));
+        Rectangle(badge, Palette.OnColour, 65).RaycastTarget = false;
+        UiIcons.Lock(badge, 74, Palette.Neutral, Palette.OnColour);
+        Translated(locked, spec.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 300, 100));
+        Translated(locked, TextKeys.DifficultyLocked, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 300, 56));
+        locked.SetActive(false);
+        item.m_Unlock_Obj = locked;
+    }
+}

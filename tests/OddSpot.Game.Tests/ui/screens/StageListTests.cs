@@ -1,0 +1,108 @@
+using OddSpot.Engine.Scene;
+using OddSpot.Game.Tests.Support;
+using static OddSpot.Game.UI_Config;
+
+namespace OddSpot.Game.Tests.Ui.Screens;
+
+public sealed class StageListTests
+{
+    private static StageCache Cache => Instance.stageCache;
+
+    /// <summary>A player who has reached <paramref name="maxLevel"/> of the grid game and is at it,
+    /// with no level won in this record (so no other game is available).</summary>
+    private static PlayHost Reached(int maxLevel)
+    {
+        var host = new PlayHost(pastLoading: true);
+        for (var level = 2; level <= maxLevel; level++)
+        {
+            UserData.SetGameMaxLevel(1, level);
+        }
+        UserData.SetRecentLevel(1, maxLevel);
+        UserData.SetPlayLevelSum(0);
+        return host;
+    }
+
+    private static UI_Stage OpenStages(PlayHost host)
+    {
+        host.Click(host.Screen<UI_Main>().m_Stage_Btn_Obj);
+        var stage = host.Screen<UI_Stage>();
+        Assert.True(stage.IsTopScreen());
+        return stage;
+    }
+
+    private static SceneObject Tile(UI_Stage stage, int level)
+        => stage.m_Stage_List_Tra.Children.Single(c => c.ActiveSelf && c.GetComponent<UI_StageItem>()!.level == level);
+
+    private static bool IsLocked(UI_Stage stage, int level) => Tile(stage, level).GetComponent<UI_StageItem>()!.m_Unclock_Obj.ActiveSelf;
+
+    private static int PlayedLevel() => Kiv_Game_1.instance!.CurLevelData!.level;
+
+    [Fact]
+    public void APickedStageIsPlayedOnceAndLeavesTheRecordAsItWas()
+    {
+        using var host = Reached(7);
+        var stage = OpenStages(host);
+
+        host.Click(Tile(stage, 3));
+
+        var play = host.Screen<UI_Play>();
+        Assert.True(play.IsTopScreen());
+        Assert.False(stage.Owner.ActiveSelf);
+        Assert.Equal((1, 3), (Cache.gameid, Cache.levelid));
+        Assert.Equal(3, PlayedLevel());
+        Assert.Equal((7, 7), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(1)));
+
+        // Given up from the pause screen, the next start plays the record's level again.
+        host.Click(play.m_Pause_Btn_Obj!);
+        host.Click(host.Screen<UI_Pause>().m_ReturnMain_Btn_Obj!);
+        host.Click(host.Screen<UI_Main>().m_StartGame_Btn_Obj);
+        Assert.True(play.IsTopScreen());
+        Assert.Equal(7, Cache.levelid);
+        Assert.Equal(7, PlayedLevel());
+    }
+
+    [Fact]
+    public void WinningAPickedStageBooksThatLevelAsWon()
+    {
+        using var host = Reached(7);
+        host.Click(Tile(OpenStages(host), 3));
+        var player = host.Session.StartAutoplay(levels: 1, missChance: 0);
+        for (var t = 0f; t < 300 && player.Outcome is null; t += PlayHost.Frame)
+        {
+            host.Tick();
+        }
+
+        Assert.Equal(0, player.Outcome?.ExitCode);
+        Assert.Equal(1, UserData.GetPlayLevelSum());
+        // The win moves on from the level played, and the highest level reached stays.
+        Assert.Equal((4, 7), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(1)));
+    }
+
+    [Fact]
+    public void EveryLevelHasATileAndOnlyThoseReachedOpen()
+    {
+        using var host = Reached(7);
+        var stage = OpenStages(host);
+        var levels = GameTools.readJson<LevelConfig_1>("Config/LevelConfig_1")!.levels.Select(l => l.level).ToList();
+        var tiles = stage.m_Stage_List_Tra.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UI_StageItem>()!).ToList();
+        Assert.Equal(levels, tiles.Select(t => t.level));
+        Assert.Equal(tiles.Select(t => t.level.ToString()), tiles.Select(t => t.m_Level_Text.Content));
+        Assert.Equal(Enumerable.Range(1, 7), tiles.Where(t => !t.m_Unclock_Obj.ActiveSelf).Select(t => t.level));
+
+        // A locked tile is shown in the window and takes the click, but starts nothing.
+        var locked = Tile(stage, 8);
+        Assert.True(stage.m_Stage_ScrollView.Owner.Rect!.WorldRect.Contains(locked.Rect!.WorldRect.Center));
+        host.Click(locked);
+        Assert.True(stage.IsTopScreen());
+        Assert.False(host.Screen<UI_Play>().Owner.ActiveSelf);
+        Cache.OnReset();
+        Assert.Equal(7, Cache.levelid);
+
+        // The list follows the record at every opening.
+        host.Click(stage.m_ReturnMain_Btn_Obj);
+        UserData.SetGameMaxLevel(1, 9);
+        stage = OpenStages(host);
+        Assert.Equal((false, false, true), (IsLocked(stage, 8), IsLocked(stage, 9), IsLocked(stage, 10)));
+        Assert.Equal(levels.Count, stage.m_Stage_List_Tra.ChildCount);
+    }
+}
