@@ -16,7 +16,8 @@ public sealed class Lifecycle
     internal void ComponentAdded(Component c)
     {
         Create(c);
-        if (c.Enabled && c.Owner.ActiveInHierarchy && !c.IsDestroyed)
+        // The creation step may have enabled the component already.
+        if (c.Enabled && !c.IsLive && c.Owner.ActiveInHierarchy && !c.IsDestroyed)
         {
             Enable(c);
         }

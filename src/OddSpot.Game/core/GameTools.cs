@@ -45,6 +45,9 @@ public static class GameTools
 
     public static string? readTxt(string path) => Resources.LoadText(path);
 
+    /// <summary>The JSON object in a text resource, decoded into a table; null when it is missing or broken.</summary>
+    public static Dictionary<string, object?>? getHash(string path) => XJson.jsonDecode(readTxt(path));
+
     /// <summary>Stretches the element over its whole parent.</summary>
     public static void setAnchorCenter(UiRect rect) => rect.Stretch();
 

@@ -74,6 +74,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AComponentThatEnablesItselfOnCreationIsEnabledOnce()
+    {
+        var scene = new GameScene();
+        var obj = scene.CreateObject("obj");
+        obj.AddComponent(new SelfEnabling { Enabled = false });
+        var r = obj.GetComponent<SelfEnabling>()!;
+        Assert.Equal(["r:create", "r:enable"], r.Log);
+        Assert.True(r.IsActiveAndEnabled);
+    }
+
+    private sealed class SelfEnabling : Recorder
+    {
+        protected override void OnCreate()
+        {
+            base.OnCreate();
+            Enabled = true;
+        }
+    }
+
+    [Fact]
     public void ActivationFollowsTheHierarchy()
     {
         var scene = new GameScene();
