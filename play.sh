@@ -1,17 +1,17 @@
 #!/usr/bin/env bash
-# Builds the game in Release and starts it in a window; without a display it runs under a
-# virtual X screen. Every argument goes to the game (see README for the command line).
+# Builds the game in Release (compiled ahead of time, into out/) and starts it in a window;
+# without a display it runs under a virtual X screen. Every argument goes to the game (see README).
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # Mesa's allocator otherwise trims and regrows the heap every frame, which makes frame times swing.
 export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864
 
-dotnet build src/OddSpot.Desktop -c Release -nologo -v quiet >/dev/null || {
-  echo "play.sh: the build failed; run: dotnet build src/OddSpot.Desktop -c Release" >&2
+tools/publish.sh >/dev/null || {
+  echo "play.sh: the build failed; run: tools/publish.sh" >&2
   exit 1
 }
-game=(dotnet src/OddSpot.Desktop/bin/Release/net10.0/OddSpot.dll "$@")
+game=(dotnet out/OddSpot.dll "$@")
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && [[ " $* " != *" --headless "* ]]; then
   if ! command -v xvfb-run >/dev/null; then

@@ -10,7 +10,7 @@ namespace OddSpot.Bench;
 /// </summary>
 internal static partial class StartupBenchmark
 {
-    private const string GameFromRepository = "src/OddSpot.Desktop/bin/Release/net10.0/OddSpot.dll";
+    private const string GameFromRepository = "out/OddSpot.dll";
     private const string QuitAfter = "0.1";
 
     private readonly record struct Start(double FirstFrameMs, double PeakMebibytes, double WallMs);

@@ -10,5 +10,7 @@ build() {
   log=$(dotnet build "$1" -c Release -nologo -v quiet 2>&1) || { echo "$log" >&2; exit 1; }
 }
 build src/OddSpot.Desktop/OddSpot.Desktop.csproj
+# The start-up benchmark measures the game as play.sh runs it: published ahead of time into out/.
+tools/publish.sh
 build bench/OddSpot.Bench.csproj
 exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/bin/Release/net10.0/OddSpot.Bench.dll "$@"

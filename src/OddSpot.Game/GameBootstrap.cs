@@ -37,6 +37,7 @@ public static class GameBootstrap
             Seed = options.Seed,
             Language = options.Language is { } name ? ParseLanguage(name) : null,
             Audio = options.Audio,
+            PendingCheck = options.PendingCheck,
         });
         if (options.AutoplayLevels is { } levels)
         {

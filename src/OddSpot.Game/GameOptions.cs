@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>The host's sound output; silent when none is given.</summary>
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>A content check already running; the game waits for it instead of checking again.</summary>
+    public Task<IReadOnlyList<ContentFault>>? PendingCheck { get; init; }
 }

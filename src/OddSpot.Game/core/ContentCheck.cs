@@ -21,6 +21,11 @@ public sealed partial class ContentCheck(ResourceStore resources)
         return check._faults;
     }
 
+    /// <summary>Runs the check on a worker thread: it only reads files, and the host can open its
+    /// window meanwhile.</summary>
+    public static Task<IReadOnlyList<ContentFault>> RunInBackground(string assetsDir)
+        => Task.Run(() => Run(new ResourceStore(assetsDir)));
+
     private void Fault(string file, string record, string field, string problem) => _faults.Add(new ContentFault(file, record, field, problem));
 
     private static string JsonFile(string path) => path + ".json";

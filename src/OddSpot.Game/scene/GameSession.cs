@@ -49,7 +49,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Start(GameSessionSettings settings)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        var faults = ContentCheck.Run(resources);
+        var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
         if (faults.Count > 0)
         {
             throw new ContentException(faults);
@@ -97,6 +97,9 @@ public sealed record GameSessionSettings(string DataDir, string AssetsDir)
 
     /// <summary>How the local advertisements behave; null reads "Settings/ads.json" and the environment.</summary>
     public LocalAdSettings? Ads { get; init; }
+
+    /// <summary>A content check the host started early, so that it overlaps opening the window.</summary>
+    public Task<IReadOnlyList<ContentFault>>? PendingCheck { get; init; }
 }
 
 /// <summary>The content cannot run the game; every fault is listed.</summary>
