@@ -8,7 +8,7 @@ namespace OddSpot.Game;
 public static class GameBootstrap
 {
     /// <summary>Runs a command that replaces the game (content check, record dump...) and returns
-    /// its exit code; null when the game itself should run.</summary>
+    /// its exit code; null when the game, or the authoring tool it names, should run.</summary>
     public static int? RunCommand(GameOptions options, TextWriter output, TextWriter error)
     {
         if (options.CheckContent)
@@ -19,26 +19,31 @@ public static class GameBootstrap
         {
             return DumpRecord(options.DataDir, output);
         }
-        if (options.Tool is null)
+        if (options.Tool is { } tool && !ToolSceneBuilder.Names.Contains(tool))
         {
-            return null;
+            error.WriteLine($"oddspot: --tool {tool} is not available yet");
+            return 2;
         }
-        error.WriteLine("oddspot: --tool is not available yet");
-        return 2;
+        return null;
     }
 
-    /// <summary>Starts a run of the game.</summary>
+    /// <summary>Starts a run of the game, or of the authoring tool the options name.</summary>
     /// <exception cref="ContentException">The content cannot run the game.</exception>
     public static GameSession Start(GameOptions options)
     {
-        var session = GameSession.Start(new GameSessionSettings(options.DataDir, options.AssetsDir)
+        var settings = new GameSessionSettings(options.DataDir, options.AssetsDir)
         {
             ScreenSize = options.ScreenSize,
             Seed = options.Seed,
             Language = options.Language is { } name ? ParseLanguage(name) : null,
             Audio = options.Audio,
             PendingCheck = options.PendingCheck,
-        });
+        };
+        if (options.Tool is { } tool)
+        {
+            return GameSession.StartTool(settings, tool);
+        }
+        var session = GameSession.Start(settings);
         if (options.AutoplayLevels is { } levels)
         {
             session.StartAutoplay(levels, options.AutoplayMiss);

@@ -86,12 +86,25 @@ public class ExecutableTests
         Assert.Contains("autoplay: won 2 level(s)", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
     }
 
+    [Fact]
+    public void AGridToolRunsHeadlessInsteadOfTheGame()
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRunner.Run(["--tool", "grid-levels", "--headless", "--quit-after", "1", "--data-dir", temp.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
+        var log = File.ReadAllText(Path.Combine(temp.Path, "oddspot.log"));
+        Assert.Contains("The authoring tool grid-levels is open.", log);
+        Assert.Contains("Headless run ended after 60 frames", log);
+    }
+
     public static TheoryData<string[], int, string> Failures => new()
     {
         { ["--speed", "2"], 2, "oddspot: unknown option '--speed'" },
         { ["--quit-after", "soon"], 2, "oddspot: --quit-after needs a number of seconds above 0, not 'soon'" },
         { ["--lang", "Klingon"], 2, "oddspot: --lang must be one of Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese, not 'Klingon'" },
-        { ["--tool", "grid-levels"], 2, "oddspot: --tool is not available yet" },
+        { ["--tool", "field-levels"], 2, "oddspot: --tool field-levels is not available yet" },
         { ["--quit-after", "1"], 1, "oddspot: error: no window could be opened" },
     };
 

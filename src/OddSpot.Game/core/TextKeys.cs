@@ -126,6 +126,16 @@ public static class TextKeys
     /// <summary>The key of the name of game <paramref name="gameID"/> on the game selection.</summary>
     public static string SelectGame(int gameID) => "txt_select_game_" + gameID;
 
+    // Authoring tools: their buttons and the labels of their steppers
+    public const string ToolCreate = "txt_tool_create";
+    public const string ToolNext = "txt_tool_next";
+    public const string ToolLevel = "txt_tool_level";
+    public const string ToolProblem = "txt_tool_problem";
+    public const string ToolColumns = "txt_tool_columns";
+    public const string ToolRows = "txt_tool_rows";
+    public const string ToolLevelHint = "txt_tool_level_hint";
+    public const string ToolProblemHint = "txt_tool_problem_hint";
+
     /// <summary>The key of loading tip <paramref name="index"/>.</summary>
     public static string LoadingInfo(int index) => LoadingInfoPrefix + index;
 
@@ -152,5 +162,6 @@ public static class TextKeys
         AdLabel, AdBanner, AdIntersTitle, AdIntersGrid, AdIntersMoving, AdIntersWait, AdIntersClose,
         AdRewardTitle, AdRewardInfo, AdRewardCountdown, AdRewardDone, AdRewardClose,
         UnitDay, UnitHour, UnitMinute, UnitSecond,
+        ToolCreate, ToolNext, ToolLevel, ToolProblem, ToolColumns, ToolRows, ToolLevelHint, ToolProblemHint,
     ];
 }

@@ -19,6 +19,22 @@ public static class GameSceneBuilder
 
     public static SceneObject Build(GameScene scene)
     {
+        var app = BuildApp(scene);
+        app.AddComponent<StatisticData>();
+        app.AddComponent<Kiv_Game>();
+        app.AddComponent<GameAdvert>();
+
+        var canvas = BuildCanvas(app);
+        var manager = app.AddComponent<UIManager>();
+        manager.Uis = BuildScreens(canvas);
+
+        app.SetActive(true);
+        return app;
+    }
+
+    /// <summary>The camera and the application object, inactive, with the application controller.</summary>
+    public static SceneObject BuildApp(GameScene scene)
+    {
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.LocalPosition = new Vector3(0, 0, -CameraDistance);
         var camera = cameraObject.AddComponent<Camera>();
@@ -27,21 +43,17 @@ public static class GameSceneBuilder
 
         var app = scene.CreateObject("App");
         app.SetActive(false);
-        var config = app.AddComponent<UI_Config>();
-        config.MainCamera = camera;
-        app.AddComponent<StatisticData>();
-        app.AddComponent<Kiv_Game>();
-        app.AddComponent<GameAdvert>();
+        app.AddComponent<UI_Config>().MainCamera = camera;
+        return app;
+    }
 
-        var canvas = scene.CreateObject("UI", app, ui: true);
+    /// <summary>The "UI" canvas under the application object, with the backdrop colour over all of it.</summary>
+    public static SceneObject BuildCanvas(SceneObject app)
+    {
+        var canvas = app.Scene.CreateObject("UI", app, ui: true);
         canvas.AddComponent<Canvas>();
         UiKit.Rectangle(UiKit.Fill(canvas, "Background"), Palette.Background);
-
-        var manager = app.AddComponent<UIManager>();
-        manager.Uis = BuildScreens(canvas);
-
-        app.SetActive(true);
-        return app;
+        return canvas;
     }
 
     /// <summary>Every screen by its identifier; slots without a screen stay empty.</summary>

@@ -44,9 +44,28 @@ public sealed class GameSession : IDisposable
         return Autoplayer;
     }
 
-    /// <summary>Opens the record and the services, checks the content, and builds the scene.</summary>
+    /// <summary>Opens the record and the services, checks the content, and builds the game's scene.</summary>
     /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
-    public static GameSession Start(GameSessionSettings settings)
+    public static GameSession Start(GameSessionSettings settings) => Open(settings, (scene, resources) =>
+    {
+        scene.SetService<IAdService>(new LocalAdService(scene, settings.Ads ?? LocalAdSettings.Load(resources)));
+        return GameSceneBuilder.Build(scene);
+    });
+
+    /// <summary>Like <see cref="Start"/>, but builds the scene of an authoring tool (a name of
+    /// <see cref="ToolSceneBuilder.Names"/>) instead of the game's; no advertisement is shown.</summary>
+    /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
+    /// <exception cref="ArgumentException">No tool has that name.</exception>
+    public static GameSession StartTool(GameSessionSettings settings, string tool)
+    {
+        if (!ToolSceneBuilder.Names.Contains(tool))
+        {
+            throw new ArgumentException($"no authoring tool is named '{tool}'; the tools are {string.Join(", ", ToolSceneBuilder.Names)}", nameof(tool));
+        }
+        return Open(settings, (scene, _) => ToolSceneBuilder.Build(scene, tool));
+    }
+
+    private static GameSession Open(GameSessionSettings settings, Func<GameScene, ResourceStore, SceneObject> build)
     {
         var resources = new ResourceStore(settings.AssetsDir);
         var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
@@ -69,9 +88,8 @@ public sealed class GameSession : IDisposable
         scene.SetService<IAttributionService>(new LocalAttributionService(events));
         scene.SetService<IHapticService>(new DesktopHaptics());
         scene.SetService(new AudioService(settings.Audio ?? new SilentAudioBackend()));
-        scene.SetService<IAdService>(new LocalAdService(scene, settings.Ads ?? LocalAdSettings.Load(resources)));
 
-        var app = GameSceneBuilder.Build(scene);
+        var app = build(scene, resources);
         if (settings.Language is { } language)
         {
             UI_Config.SetLang((int)language);

@@ -39,11 +39,8 @@ public static class GridTemplate
         controller.m_CurLevel_Text = BuildCounter(topBar);
 
         var playArea = Canvas.DefaultReferenceSize.Y - TopBarHeight - BannerHeight;
-        var container = UiKit.Node(root, "m_ItemList_Tra", UiKit.Bottom, new Vector2(0, BannerHeight + (playArea - ContainerSize.Y) / 2), ContainerSize);
-        var grid = container.AddComponent<GridLayoutGroup>();
-        grid.Spacing = new Vector2(CellGap, CellGap);
-        grid.Alignment = LayoutAlignment.MiddleCenter;
-        BuildCell(container);
+        var container = BuildCellContainer(root, UiKit.Bottom, new Vector2(0, BannerHeight + (playArea - ContainerSize.Y) / 2));
+        container.GetChild(0).AddComponent<Kiv_Game_1_SpriteItem>();
         controller.m_ItemList_Tra = container;
 
         controller.m_FindTarget_Obj = BuildFoundMarker(root, resources);
@@ -86,7 +83,20 @@ public static class GridTemplate
         return UiKit.Label(pill, "m_CurLevel_Text", "1/5", 44, Palette.OnColour, UiKit.Center, Vector2.Zero, size);
     }
 
-    /// <summary>The cell to copy: a rounded tile (the tap target) with a lip below its face and the picture on the face.</summary>
+    /// <summary>The cell container, <see cref="ContainerSize"/> large, with its grid arrangement and
+    /// the cell to copy as child 0. The grid tools show their grids in the same container.</summary>
+    public static SceneObject BuildCellContainer(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var container = UiKit.Node(parent, "m_ItemList_Tra", anchor, position, ContainerSize);
+        var grid = container.AddComponent<GridLayoutGroup>();
+        grid.Spacing = new Vector2(CellGap, CellGap);
+        grid.Alignment = LayoutAlignment.MiddleCenter;
+        BuildCell(container);
+        return container;
+    }
+
+    /// <summary>The cell to copy: a rounded tile (the tap target) with a lip below its face and the
+    /// picture on the face, at <see cref="Kiv_Game_1_SpriteItem.PicturePath"/>.</summary>
     private static void BuildCell(SceneObject container)
     {
         var cell = UiKit.Node(container, StaticData.SpriteItem, UiKit.Center, Vector2.Zero, new Vector2(100, 100));
@@ -97,7 +107,6 @@ public static class GridTemplate
         var picture = Stretched(face, "Picture", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        cell.AddComponent<Kiv_Game_1_SpriteItem>();
     }
 
     /// <summary>A green wash and ring that pops onto the found cell.</summary>

@@ -18,17 +18,20 @@ public sealed class PlayHost : IDisposable
 
     public static readonly LocalAdSettings NoAds = LocalAdSettings.Default with { FillRate = 0 };
 
-    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false)
+    /// <param name="tool">An authoring tool to run instead of the game.</param>
+    /// <param name="assets">An assets folder to run on instead of the shipped one.</param>
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false, string? tool = null, string? assets = null)
     {
         Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
         GameClock.Now = () => Now;
-        Session = GameSession.Start(new GameSessionSettings(_data.Path, AssetsLocator.Find()!)
+        var settings = new GameSessionSettings(_data.Path, assets ?? AssetsLocator.Find()!)
         {
             Seed = seed,
             ScreenSize = screen ?? new Vector2(1080, 1920),
             Device = new DeviceInfo { Language = language },
             Ads = ads ?? NoAds,
-        });
+        };
+        Session = tool is null ? GameSession.Start(settings) : GameSession.StartTool(settings, tool);
         if (pastLoading)
         {
             SkipLoading();

@@ -16,6 +16,19 @@ public sealed class TempFolder : IDisposable
         System.IO.File.WriteAllText(path, text);
     }
 
+    /// <summary>Copies a folder's whole tree into this one.</summary>
+    public void CopyFrom(string from)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(dir.Replace(from, Path));
+        }
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            System.IO.File.Copy(file, file.Replace(from, Path), overwrite: true);
+        }
+    }
+
     public void Dispose()
     {
         try

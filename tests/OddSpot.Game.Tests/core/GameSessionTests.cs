@@ -10,7 +10,7 @@ public class GameSessionTests
     {
         using var assets = new TempFolder();
         using var data = new TempFolder();
-        CopyDirectory(AssetsLocator.Find()!, assets.Path);
+        assets.CopyFrom(AssetsLocator.Find()!);
         assets.Write("Config/NameConfig.json", "{\"datas\": [");
 
         var error = Assert.Throws<ContentException>(() => GameSession.Start(new GameSessionSettings(data.Path, assets.Path)));
@@ -25,17 +25,5 @@ public class GameSessionTests
         using var session = GameSession.Start(new GameSessionSettings(data.Path, AssetsLocator.Find()!) { Language = UI_Config.Lang.Russian });
         Assert.Equal((int)UI_Config.Lang.Russian, UserData.GetLang());
         Assert.Equal(File.ReadAllLines(Path.Combine(AssetsLocator.Find()!, "Language/Russian.txt"))[2].Split('=', 2)[1], UI_Config.GetTxt(TextKeys.All[2]));
-    }
-
-    private static void CopyDirectory(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(dir.Replace(from, to));
-        }
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, file.Replace(from, to), overwrite: true);
-        }
     }
 }

@@ -143,7 +143,7 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
 
         var size = GetSizeData(ParseInt(sizeIDs[curLevel]))!;
         itemSum = size.column * size.row;
-        var edge = (m_ItemList_Tra.Rect!.Width - RoomPerColumn * size.column) / size.column;
+        var edge = CellEdge(m_ItemList_Tra.Rect!.Width, size.column);
         grid.ColumnCount = size.column;
         grid.CellSize = new Vector2(edge, edge);
         FitMarkers(edge);
@@ -153,12 +153,8 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
             child.SetActive(false);
         }
 
-        spriteList.Clear();
         var problem = GetProblemData(ParseInt(problemIDs[curLevel]))!;
-        foreach (var id in problem.spriteIDs!.Split('/'))
-        {
-            spriteList.Add(LoadSprite(GetSpriteData(ParseInt(id))!.sprite));
-        }
+        LoadPictures(problem, spriteList);
 
         for (var i = 0; i < itemSum; i++)
         {
@@ -180,6 +176,19 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
 
         isCreate = false;
         Game.gameState = GameState.Playing;
+    }
+
+    /// <summary>The edge of a square cell when <paramref name="columns"/> cells share a row of the given width.</summary>
+    public static float CellEdge(float width, int columns) => (width - RoomPerColumn * columns) / columns;
+
+    /// <summary>Replaces the list with the problem's ordinary pictures, in the order of its id list.</summary>
+    public static void LoadPictures(ProblemData_1 problem, List<Sprite?> pictures)
+    {
+        pictures.Clear();
+        foreach (var id in problem.spriteIDs!.Split('/'))
+        {
+            pictures.Add(LoadSprite(GetSpriteData(ParseInt(id))!.sprite));
+        }
     }
 
     /// <summary>Gives the three markers the size of a cell, so they frame whichever cell they are put on.</summary>

@@ -1,0 +1,60 @@
+using System.Numerics;
+using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// The screen both grid tools share, on the 1080 x 1920 canvas: the status line at the top, a row
+/// of steppers under it, the grid mode's own cell container (so grids look as they do in play),
+/// and the Create and Next buttons at the bottom.
+/// </summary>
+public static class GridToolLayout
+{
+    public const float StatusTop = 30;
+    public const float StatusHeight = 96;
+    public const float SteppersTop = 140;
+    public const float CellsTop = 276;
+    private const float ButtonsBottom = 50;
+    private static readonly Vector2 ButtonSize = new(460, 130);
+
+    /// <summary>The tool's root over the whole canvas, active, with its component.</summary>
+    public static T Root<T>(SceneObject canvas, string name) where T : Component, new()
+        => UiKit.Fill(canvas, name).AddComponent<T>();
+
+    /// <summary>The status line, on a rounded panel across the top. Until the tool writes to it, it
+    /// shows the translated hint of <paramref name="hintKey"/>.</summary>
+    public static Text StatusLine(SceneObject root, string hintKey)
+    {
+        var size = new Vector2(GridTemplate.ContainerSize.X, StatusHeight);
+        var panel = UiKit.Panel(root, "Status", UiKit.Top, new Vector2(0, -StatusTop), size, Palette.Panel, StatusHeight / 2);
+        return UiKit.Translated(panel, hintKey, UiKit.BodySize, Palette.Ink, UiKit.Center, Vector2.Zero, size - new Vector2(60, 10));
+    }
+
+    /// <summary>The place of a stepper in the row under the status line; x is its centre.</summary>
+    public static Vector2 StepperAt(float x) => new(x, -SteppersTop);
+
+    /// <summary>The grid mode's cell container; its cell to copy stays hidden until the first grid.</summary>
+    public static SceneObject Cells(SceneObject root)
+    {
+        var container = GridTemplate.BuildCellContainer(root, UiKit.Top, new Vector2(0, -CellsTop));
+        container.GetChild(0).SetActive(false);
+        return container;
+    }
+
+    /// <summary>How many rows of cells fit in the container at the given number of columns.</summary>
+    public static int RowsThatFit(int columns)
+    {
+        var edge = Kiv_Game_1.CellEdge(GridTemplate.ContainerSize.X, columns);
+        return (int)((GridTemplate.ContainerSize.Y + GridTemplate.CellGap) / (edge + GridTemplate.CellGap));
+    }
+
+    /// <summary>The Create button on the left and the Next button on the right.</summary>
+    public static (SceneObject Create, SceneObject Next) Buttons(SceneObject root)
+    {
+        var x = (ButtonSize.X + 40) / 2;
+        var create = UiKit.Button(root, "m_Create_Btn_Obj", TextKeys.ToolCreate, ButtonStyle.Primary, UiKit.Bottom, new Vector2(-x, ButtonsBottom), ButtonSize);
+        var next = UiKit.Button(root, "m_Next_Btn_Obj", TextKeys.ToolNext, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(x, ButtonsBottom), ButtonSize);
+        return (create.Owner, next.Owner);
+    }
+}
