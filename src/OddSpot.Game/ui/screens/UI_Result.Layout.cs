@@ -56,7 +56,11 @@ public sealed partial class UI_Result
         picture.Sprite = UI_Config.LoadSprite("Sprites/Pictures/trophy");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        Translated(root, TextKeys.ResultTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -265), new Vector2(980, 130));
+        var title = Translated(root, TextKeys.ResultTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -265), new Vector2(980, 130)).Owner;
+        var pop = title.AddComponent<EasyAnimation_Enlarge>();
+        pop.easetype = EaseActionMethod.OutElastic;
+        pop.animationTime = 0.8f;
+        pop.isAutoPlay = true;
     }
 
     /// <summary>The card with the play time, the sub-level marks and the points.</summary>
