@@ -18,7 +18,11 @@ public static class PlayFieldBuilder
 
     public static void Build(GameScene scene, SceneObject parent, SceneObject uiBackground)
     {
-        var layers = PhysicsWorld.Of(scene).Layers;
+        var physics = PhysicsWorld.Of(scene);
+        // Sprites move at most 3 units a second, 0.06 a step, far less than their own size, and
+        // the walls are a unit thick: nothing can pass through anything between two steps.
+        physics.ContinuousCollision = false;
+        var layers = physics.Layers;
         layers.Define(FieldGeometry.SpriteLayer, StaticData.SpriteItem);
         layers.Define(FieldGeometry.WallLayer, StaticData.Wall);
 
