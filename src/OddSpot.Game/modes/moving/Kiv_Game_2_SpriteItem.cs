@@ -54,6 +54,10 @@ public sealed class Kiv_Game_2_SpriteItem : Component
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = _sprite;
+            if (spriteRenderer.Owner != Owner)
+            {
+                spriteRenderer.Owner.LocalPosition = Vector3.Zero;
+            }
         }
         Owner.Position = new Vector3(_pos.X, _pos.Y, _id * 0.001f);
         curScale = Scene.Random.Range(_sizeScope.X, _sizeScope.Y);
@@ -91,7 +95,22 @@ public sealed class Kiv_Game_2_SpriteItem : Component
 
     public void OnGame_Start() => OnRefreshMoveState();
 
-    protected override void OnUpdate() => OnUpdate_MoveState();
+    protected override void OnUpdate()
+    {
+        OnUpdate_MoveState();
+        DrawAhead();
+    }
+
+    // The body moves in fixed steps of 0.02 s, the screen shows frames of another length: the
+    // picture is drawn where the body has got to by now, so the motion does not stutter.
+    private void DrawAhead()
+    {
+        if (spriteRenderer is null || rigidbody is null || spriteRenderer.Owner == Owner || curScale == 0)
+        {
+            return;
+        }
+        spriteRenderer.Owner.LocalPosition = new Vector3(rigidbody.Velocity * (Time.SinceFixedStep / curScale), 0);
+    }
 
     /// <summary>Counts the current state down while play runs and draws the next one when it is over.</summary>
     public void OnUpdate_MoveState()

@@ -87,6 +87,29 @@ public sealed class SpriteMotionTests
         }
     }
 
+    [Fact]
+    public void ThePictureMovesEveryFrameThoughTheBodyMovesInFixedSteps()
+    {
+        using var play = new FieldPlay(FieldContent.Single("60", "2"));
+        FieldPlay.Game.gameState = GameState.Pause;
+        var sprite = FieldPlay.Ordinary[0];
+        sprite.Owner.Position = new Vector3(-2, 0, 0);
+        sprite.rigidbody!.Velocity = new Vector2(1.2f, 0);
+        play.Host.Tick();
+
+        // Frames of 1/60 s against steps of 0.02 s: the body stands still in one frame of six.
+        var body = new List<float>();
+        var picture = new List<float>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            body.Add(sprite.Owner.Position.X);
+            picture.Add(sprite.spriteRenderer!.Owner.Position.X);
+            play.Host.Tick();
+        }
+        Assert.Contains(body.Zip(body.Skip(1)), pair => pair.Second == pair.First);
+        Assert.All(picture.Zip(picture.Skip(1)), pair => Assert.Equal(1.2f / 60, pair.Second - pair.First, 4));
+    }
+
     [Theory]
     [InlineData(0.01f)]
     [InlineData(0.3f)]
