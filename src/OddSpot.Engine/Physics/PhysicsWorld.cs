@@ -34,6 +34,11 @@ public sealed class PhysicsWorld : ISceneSystem
 
     public PhysicsLayers Layers { get; } = new();
 
+    /// <summary>Whether fast bodies are kept from passing through static ones between steps (on by
+    /// default). Its cost grows with the number of touching pairs; a world whose bodies never
+    /// travel their own size in a step can turn it off.</summary>
+    public bool ContinuousCollision { get; set; } = true;
+
     /// <summary>The scene's physics world, created and added to the scene on first use.</summary>
     public static PhysicsWorld Of(GameScene scene)
     {
@@ -73,6 +78,8 @@ public sealed class PhysicsWorld : ISceneSystem
     void ISceneSystem.OnFixedStep(float fixedDelta)
     {
         ApplyChanges();
+        // The library keeps this switch for the whole process; each world sets its own before stepping.
+        Settings.ContinuousPhysics = ContinuousCollision;
         var subSteps = SubStepsFor(fixedDelta);
         for (var i = 0; i < subSteps; i++)
         {

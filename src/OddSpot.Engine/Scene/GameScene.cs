@@ -178,6 +178,7 @@ public sealed class GameScene
             }
             Time.EndFixedStep();
         }
+        Time.SinceFixedStep = (float)_fixedAccumulator;
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

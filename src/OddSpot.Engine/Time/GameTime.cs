@@ -31,6 +31,10 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; private set; }
 
+    /// <summary>Scaled seconds since the last fixed step, as the frame steps see it: what moves in
+    /// fixed steps can be drawn that much further along, so it moves smoothly between them.</summary>
+    public float SinceFixedStep { get; internal set; }
+
     internal void BeginFrame(float realDelta)
     {
         FrameCount++;

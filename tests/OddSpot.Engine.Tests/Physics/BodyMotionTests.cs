@@ -183,4 +183,28 @@ public class BodyMotionTests
             Assert.InRange(p.Y, -5f, 5f);
         }
     }
+
+    [Fact]
+    public void Continuous_collision_is_a_setting_of_each_world()
+    {
+        // A small body that travels a whole unit per step, at a wall a tenth of a unit thin.
+        var (guarded, open) = (new PhysicsFixture(), new PhysicsFixture());
+        open.World.ContinuousCollision = false;
+        Body2D Shot(PhysicsFixture f)
+        {
+            f.Wall(0.5f, 0, 0.1f, 4);
+            return f.Sprite(0, 0, new Vector2(50, 0), radius: 0.05f);
+        }
+        var (stopped, through) = (Shot(guarded), Shot(open));
+
+        // Stepped in turn, so each world's setting must hold for its own steps only.
+        for (var i = 0; i < 6; i++)
+        {
+            guarded.Run(PhysicsFixture.Frame);
+            open.Run(PhysicsFixture.Frame);
+        }
+
+        Assert.True(stopped.Position2D().X < 0.5f, "the guarded body passed through the wall");
+        Assert.True(through.Position2D().X > 0.5f, "the unguarded body was stopped as if guarded");
+    }
 }

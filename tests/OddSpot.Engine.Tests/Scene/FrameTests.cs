@@ -65,6 +65,31 @@ public class FrameTests
     }
 
     [Fact]
+    public void FrameStepsKnowHowLongAgoTheLastFixedStepWas()
+    {
+        var scene = new GameScene();
+        var seen = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            scene.Tick(1f / 60f);
+            seen.Add(scene.Time.SinceFixedStep);
+        }
+        // 1/60, then 2/60 - 0.02, 3/60 - 0.04, 4/60 - 0.06.
+        Assert.Equal([1f / 60f, 1f / 30f - 0.02f, 0.01f, 1f / 15f - 0.06f], seen, new FloatTolerance(1e-5f));
+
+        scene.Time.TimeScale = 0;
+        scene.Tick(1f / 60f);
+        Assert.Equal(seen[^1], scene.Time.SinceFixedStep, 6);
+    }
+
+    private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+
+        public int GetHashCode(float value) => 0;
+    }
+
+    [Fact]
     public void DeltaTimeInsideAFixedStepIsTheFixedDuration()
     {
         var scene = new GameScene();

@@ -1,0 +1,41 @@
+using OddSpot.Engine.Physics;
+using OddSpot.Engine.Scene;
+
+namespace OddSpot.MovingBench;
+
+/// <summary>
+/// CPU time of whole frames of the real game on the headless host (input, fixed steps with the
+/// physics, frame steps, routines, layout), frames of 1/60 s so that five frames in six run one
+/// fixed step; and, on the same field, the physics step alone.
+/// </summary>
+internal static class HeadlessFrames
+{
+    public sealed record Figures(double MeanMs, double P99Ms, double MaxMs, double PhysicsStepMs);
+
+    public static Figures Measure(GameScene scene, int warmUp, int frames)
+    {
+        const float Frame = 1f / 60;
+        for (var i = 0; i < warmUp; i++)
+        {
+            scene.Tick(Frame);
+        }
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = ThreadCpu.NowMs();
+            scene.Tick(Frame);
+            times[i] = ThreadCpu.NowMs() - start;
+        }
+        Array.Sort(times);
+
+        ISceneSystem physics = PhysicsWorld.Of(scene);
+        var steps = frames / 2;
+        var physicsStart = ThreadCpu.NowMs();
+        for (var i = 0; i < steps; i++)
+        {
+            physics.OnFixedStep(scene.Time.FixedDeltaTime);
+        }
+        var physicsMs = (ThreadCpu.NowMs() - physicsStart) / steps;
+        return new Figures(times.Average(), times[(int)Math.Ceiling(frames * 0.99) - 1], times[^1], physicsMs);
+    }
+}
