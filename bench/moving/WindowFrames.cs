@@ -25,7 +25,7 @@ internal static class WindowFrames
         var clock = new ManualClock();
         field.HideUi();
         var camera = UI_Config.instance.MainCamera!;
-        var sprites = Kiv_GameTra.instance!.m_SpriteItem_Tra!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SpriteRenderer>()!).ToList();
+        var sprites = Kiv_GameTra.instance!.m_SpriteItem_Tra!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Kiv_Game_2_SpriteItem>()!.spriteRenderer!).ToList();
         using var bare = BareQuads.Snapshot(scene, camera, sprites);
 
         void DrawBare(int frames) => bare.DrawFrames(frames);
