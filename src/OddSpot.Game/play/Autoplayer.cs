@@ -144,7 +144,26 @@ public sealed class Autoplayer : Component
         return pool.Count == 0 ? null : CentreOf(pool[Scene.Random.Range(0, pool.Count)]);
     }
 
-    private Vector2? FieldTap(bool miss) => null;
+    /// <summary>Clicks the still sprite (or, for a miss, another one) where the camera shows it.</summary>
+    private Vector2? FieldTap(bool miss)
+    {
+        if (Kiv_Game_2.instance is not { Owner.ActiveInHierarchy: true } field || field.TargetObj is not { } target
+            || Kiv_GameTra.instance?.m_SpriteItem_Tra is not { } sprites || UI_Config.Instance.MainCamera is not { } camera)
+        {
+            return null;
+        }
+        var pick = target;
+        if (miss)
+        {
+            var others = sprites.Children.Where(s => s.ActiveSelf && s != target).ToList();
+            if (others.Count > 0)
+            {
+                pick = others[Scene.Random.Range(0, others.Count)];
+            }
+        }
+        var screen = camera.WorldToScreenPoint(pick.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 
     /// <summary>The full-screen advertisement showing, with its close button and how long to watch it.</summary>
     private (Button Close, float Wait)? AdOnScreen()

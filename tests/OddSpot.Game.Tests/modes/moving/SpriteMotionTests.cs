@@ -58,9 +58,12 @@ public sealed class SpriteMotionTests
         target.OnRefreshMoveState();
         Assert.False(target.IsMove);
 
-        // With play held, one sprite is sent straight at the target, fast, from beside it.
+        // With play held, one sprite is sent straight at the target, fast, from beside it; the others
+        // step out of the way for that, so that whichever layout the draws gave, nothing is in its path.
         FieldPlay.Game.gameState = GameState.Pause;
         var bumper = FieldPlay.Ordinary[0];
+        var others = FieldPlay.Ordinary.Skip(1).Select(s => s.Owner).ToList();
+        others.ForEach(o => o.SetActive(false));
         var side = place.X > 0 ? -1 : 1;
         var reach = FieldPlay.Radius(target) + FieldPlay.Radius(bumper) + 0.05f;
         bumper.Owner.Position = place with { X = place.X + side * reach, Z = bumper.Owner.Position.Z };
@@ -68,6 +71,7 @@ public sealed class SpriteMotionTests
         play.Host.Tick(10);
         Assert.True(FieldPlay.Velocity(bumper).X * side > 0, "the sprite did not bounce off the target");
         Assert.Equal(place, target.Owner.Position);
+        others.ForEach(o => o.SetActive(true));
 
         // Then twenty seconds of play in a crowded field.
         FieldPlay.Game.gameState = GameState.Playing;
