@@ -1,9 +1,10 @@
 #!/usr/bin/env python3
-"""Draws the grid's marker pictures under assets/Sprites/Marks/.
+"""Draws the marker pictures under assets/Sprites/Marks/.
 
 The shapes are white with a grey rim, so the game tints them with its palette (a green ring on a
 found cell, a red cross on a wrong tap, a gold ring on the target after a time-out) and the rim
-stays darker than the fill over any picture. Plain Python (zlib and struct only), anti-aliased
+stays darker than the fill over any picture. "fill" is plain white all over, without a rim: the
+moving field stretches and tints it into its backdrop. Plain Python (zlib and struct only), anti-aliased
 through each shape's signed distance; re-running gives the same files.
 
     python3 tools/markers/make-markers.py
@@ -36,7 +37,11 @@ def cross(x, y):
     return best
 
 
-SHAPES = {"ring": ring, "cross": cross}
+def fill(x, y):
+    return -math.inf
+
+
+SHAPES = {"ring": ring, "cross": cross, "fill": fill}
 
 
 def coverage(distance):

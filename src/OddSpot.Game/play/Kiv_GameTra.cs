@@ -1,8 +1,14 @@
+using System.Numerics;
+using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 
 namespace OddSpot.Game;
 
-/// <summary>Holds the moving field's scene containers: the walls and the sprites.</summary>
+/// <summary>
+/// Holds the moving field's scene containers: the walls and the sprites. The field lives in the
+/// world, which the UI draws over, so while it is on screen the canvas's own backdrop steps aside
+/// for the field's.
+/// </summary>
 public sealed class Kiv_GameTra : Component
 {
     public static Kiv_GameTra? instance;
@@ -10,6 +16,12 @@ public sealed class Kiv_GameTra : Component
     /// <summary>Child 0 is the left wall, child 1 the right wall.</summary>
     public SceneObject? m_Wall_Tra;
     public SceneObject? m_SpriteItem_Tra;
+
+    /// <summary>The field's backdrop, a world sprite behind the sprites.</summary>
+    public SpriteRenderer? m_Backdrop;
+
+    /// <summary>The canvas's backdrop, which would hide the world.</summary>
+    public SceneObject? m_UiBackground_Obj;
 
     protected override void OnCreate() => instance = this;
 
@@ -33,5 +45,20 @@ public sealed class Kiv_GameTra : Component
         {
             Scene.Destroy(child);
         }
+    }
+
+    /// <summary>Shows the field through the UI, its backdrop covering the view of half size (halfWidth, halfHeight); or hides it again.</summary>
+    public void ShowField(bool show, float halfWidth, float halfHeight)
+    {
+        if (m_Backdrop is not null)
+        {
+            m_Backdrop.Owner.SetActive(show);
+            if (show && m_Backdrop.Sprite is { } sprite)
+            {
+                var size = sprite.WorldSize;
+                m_Backdrop.Owner.LocalScale = new Vector3(2 * halfWidth / size.X, 2 * halfHeight / size.Y, 1);
+            }
+        }
+        m_UiBackground_Obj?.SetActive(!show);
     }
 }

@@ -8,14 +8,17 @@ namespace OddSpot.Game;
 
 /// <summary>
 /// Builds the game's scene: the camera, the application object with its controllers, and under it
-/// the UI canvas with every screen, inactive, in the screen manager's table. Everything is built
+/// the moving field's pool and world parts and the UI canvas with every screen, inactive, in the
+/// screen manager's table. Everything is built
 /// while the application object is inactive, then activated at once, so the application
 /// controller's creation step runs first and finds every translated text.
 /// </summary>
 public static class GameSceneBuilder
 {
     public const float CameraDistance = 10f;
-    public const float CameraFieldOfView = 60f;
+
+    /// <summary>The view is 10 units tall at depth 0, the moving field's scale (see <see cref="FieldGeometry"/>).</summary>
+    public static readonly float CameraFieldOfView = FieldGeometry.FieldOfViewAt(CameraDistance);
 
     public static SceneObject Build(GameScene scene)
     {
@@ -25,6 +28,7 @@ public static class GameSceneBuilder
         app.AddComponent<GameAdvert>();
 
         var canvas = BuildCanvas(app);
+        PlayFieldBuilder.Build(scene, app, canvas.FindChild("Background")!);
         var manager = app.AddComponent<UIManager>();
         manager.Uis = BuildScreens(canvas);
 

@@ -9,5 +9,6 @@ public static class GameTemplates
     public static void Register(ResourceStore resources, GameScene scene)
     {
         resources.RegisterTemplate(GridTemplate.Path, () => GridTemplate.Build(scene, resources));
+        resources.RegisterTemplate(MovingTemplate.Path, () => MovingTemplate.Build(scene, resources));
     }
 }

@@ -49,8 +49,8 @@ public static class GridTemplate
         return root;
     }
 
-    /// <summary>A rounded badge with a clock and the two digits of the seconds left.</summary>
-    private static SceneObject BuildTimer(SceneObject topBar, ResourceStore resources)
+    /// <summary>A rounded badge with a clock and the two digits of the seconds left; the moving field shows it too.</summary>
+    internal static SceneObject BuildTimer(SceneObject topBar, ResourceStore resources)
     {
         var size = new Vector2(300, 132);
         var timer = UiKit.Node(topBar, "m_GameTime_Obj", UiKit.Top, new Vector2(0, -18), size);

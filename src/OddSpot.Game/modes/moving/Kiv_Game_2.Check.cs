@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace OddSpot.Game;
+
+// What a moving-field level needs of its content before it starts, so that broken content stops
+// the level with a named fault instead of a half-built field.
+public sealed partial class Kiv_Game_2
+{
+    /// <summary>The first fault that would stop one of the level's sub-levels, or null.</summary>
+    private string? FindContentFault(int level)
+    {
+        if (levelData is null)
+        {
+            return levelConfig.levels.Length == 0 ? $"{URL_LEVEL} holds no level" : $"{URL_LEVEL} has no record for level {level}";
+        }
+        if (levelSum == 0)
+        {
+            return "levelTimes lists no sub-level";
+        }
+        for (var i = 0; i < levelSum; i++)
+        {
+            if (SubLevelFault(i) is { } fault)
+            {
+                return $"sub-level {i + 1}: {fault}";
+            }
+        }
+        return null;
+    }
+
+    private string? SubLevelFault(int i)
+    {
+        if (!float.TryParse(levelTimes[i], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            return $"the time \"{levelTimes[i]}\" is not a number";
+        }
+        if (i >= problemIDs.Length || !TryParseInt(problemIDs[i], out var problemId) || GetProblemData(problemId) is not { } problem)
+        {
+            return "problemIDs names no problem record";
+        }
+        if (i >= sizeIDs.Length || !TryParseInt(sizeIDs[i], out var sizeId) || GetSizeData(sizeId) is not { } size)
+        {
+            return "sizeIDs names no size record";
+        }
+        if (!(size.min > 0 && size.min <= size.max))
+        {
+            return $"the size {size.id} has no scale range";
+        }
+        if (i >= targetNums.Length || !TryParseInt(targetNums[i], out var sprites) || sprites < 1)
+        {
+            return "targetNums holds no sprite count of at least 1";
+        }
+        if (string.IsNullOrEmpty(problem.spriteIDs) || problem.spriteIDs.Split('/').Any(id => !TryParseInt(id, out var sprite) || UI_Config.GetSpriteData(sprite) is null))
+        {
+            return $"the problem {problem.id} lists a picture that is not in the picture list";
+        }
+        return null;
+    }
+
+    private static bool TryParseInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using OddSpot.Engine.UI;
+
+namespace OddSpot.Game;
+
+/// <summary>
+/// Where the moving field lies in the world. The camera sees a view 10 units tall at depth 0, so
+/// a window of the canvas's shape shows the canvas as the rectangle ±(half width, 5), and the play
+/// screen's play area (between the top bar and the banner strip) becomes the field's floor and
+/// ceiling. Sprite centres stay half a unit inside every edge, as the controller keeps them from
+/// the side walls.
+/// </summary>
+public static class FieldGeometry
+{
+    public const float ViewHalfHeight = 5f;
+
+    /// <summary>Keeps sprite centres this far inside the field's edges.</summary>
+    public const float EdgeMargin = 0.5f;
+
+    public const float WallThickness = 1f;
+
+    /// <summary>The physics layers of the moving sprites (the taps look there) and of the field's walls.</summary>
+    public const int SpriteLayer = 8;
+    public const int WallLayer = 9;
+
+    /// <summary>The floor's top face: the bottom of the play area.</summary>
+    public static float Bottom => CanvasToWorldY(UI_Play.PlayArea.Y);
+
+    /// <summary>The ceiling's bottom face: the top of the play area.</summary>
+    public static float Top => CanvasToWorldY(UI_Play.PlayArea.Y + UI_Play.PlayArea.Height);
+
+    /// <summary>The vertical range of sprite centres.</summary>
+    public static Vector2 CreateScopeY => new(Bottom + EdgeMargin, Top - EdgeMargin);
+
+    /// <summary>The camera's vertical field of view that shows <see cref="ViewHalfHeight"/> above and below the centre at depth 0.</summary>
+    public static float FieldOfViewAt(float distance) => 2 * MathF.Atan(ViewHalfHeight / distance) * (180f / MathF.PI);
+
+    private static float CanvasToWorldY(float canvasY) => (canvasY / Canvas.DefaultReferenceSize.Y * 2 - 1) * ViewHalfHeight;
+}
