@@ -19,11 +19,6 @@ public static class GameBootstrap
         {
             return DumpRecord(options.DataDir, output);
         }
-        if (options.Tool is { } tool && !ToolSceneBuilder.Names.Contains(tool))
-        {
-            error.WriteLine($"oddspot: --tool {tool} is not available yet");
-            return 2;
-        }
         return null;
     }
 

@@ -86,16 +86,18 @@ public class ExecutableTests
         Assert.Contains("autoplay: won 2 level(s)", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
     }
 
-    [Fact]
-    public void AGridToolRunsHeadlessInsteadOfTheGame()
+    [Theory]
+    [InlineData("grid-levels")]
+    [InlineData("field-levels")]
+    public void AToolRunsHeadlessInsteadOfTheGame(string tool)
     {
         using var temp = new TempFolder();
 
-        var run = ProgramRunner.Run(["--tool", "grid-levels", "--headless", "--quit-after", "1", "--data-dir", temp.Path]);
+        var run = ProgramRunner.Run(["--tool", tool, "--headless", "--quit-after", "1", "--data-dir", temp.Path]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
         var log = File.ReadAllText(Path.Combine(temp.Path, "oddspot.log"));
-        Assert.Contains("The authoring tool grid-levels is open.", log);
+        Assert.Contains($"The authoring tool {tool} is open.", log);
         Assert.Contains("Headless run ended after 60 frames", log);
     }
 
@@ -104,7 +106,7 @@ public class ExecutableTests
         { ["--speed", "2"], 2, "oddspot: unknown option '--speed'" },
         { ["--quit-after", "soon"], 2, "oddspot: --quit-after needs a number of seconds above 0, not 'soon'" },
         { ["--lang", "Klingon"], 2, "oddspot: --lang must be one of Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese, not 'Klingon'" },
-        { ["--tool", "field-levels"], 2, "oddspot: --tool field-levels is not available yet" },
+        { ["--tool", "nonsense"], 2, "oddspot: --tool must be one of grid-levels, grid-problems, field-levels, field-problems, not 'nonsense'" },
         { ["--quit-after", "1"], 1, "oddspot: error: no window could be opened" },
     };
 
@@ -119,7 +121,7 @@ public class ExecutableTests
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Error);
         Assert.DoesNotContain("   at ", run.Error);
-        if (exitCode == 2 && !message.Contains("not available"))
+        if (exitCode == 2)
         {
             Assert.Contains("usage: OddSpot", run.Error);
         }

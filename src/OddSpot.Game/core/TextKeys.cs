@@ -136,6 +136,9 @@ public static class TextKeys
     public const string ToolLevelHint = "txt_tool_level_hint";
     public const string ToolProblemHint = "txt_tool_problem_hint";
 
+    // Moving-field authoring tools
+    public const string ToolFieldProblemHint = "txt_tool_field_problem_hint";
+
     /// <summary>The key of loading tip <paramref name="index"/>.</summary>
     public static string LoadingInfo(int index) => LoadingInfoPrefix + index;
 
@@ -163,5 +166,6 @@ public static class TextKeys
         AdRewardTitle, AdRewardInfo, AdRewardCountdown, AdRewardDone, AdRewardClose,
         UnitDay, UnitHour, UnitMinute, UnitSecond,
         ToolCreate, ToolNext, ToolLevel, ToolProblem, ToolColumns, ToolRows, ToolLevelHint, ToolProblemHint,
+        ToolFieldProblemHint,
     ];
 }

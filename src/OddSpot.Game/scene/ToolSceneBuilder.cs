@@ -5,15 +5,18 @@ namespace OddSpot.Game;
 
 /// <summary>
 /// Builds the scene of an authoring tool: the camera, the application object with the application
-/// controller (pictures, translations, sound) and the canvas with the tool's screen. None of the
-/// game's screens, advertisements or event reporting are in it.
+/// controller (pictures, translations, sound) and the canvas with the tool's screen; for the field
+/// tools also the play state and the moving field's world parts, as the game builds them. None of
+/// the game's screens, advertisements or event reporting are in it.
 /// </summary>
 public static class ToolSceneBuilder
 {
-    private static readonly Dictionary<string, Func<SceneObject, SceneObject>> Tools = new()
+    private static readonly Dictionary<string, (Func<SceneObject, SceneObject> Build, bool Field)> Tools = new()
     {
-        ["grid-levels"] = UI_Test_LevelID.Build,
-        ["grid-problems"] = UI_Test_ProblemID.Build,
+        ["grid-levels"] = (UI_Test_LevelID.Build, false),
+        ["grid-problems"] = (UI_Test_ProblemID.Build, false),
+        ["field-levels"] = (UI_Test_LevelID_2.Build, true),
+        ["field-problems"] = (UI_Test_ProblemID_2.Build, true),
     };
 
     /// <summary>The names of the tools that can be opened.</summary>
@@ -22,10 +25,19 @@ public static class ToolSceneBuilder
     /// <summary>Builds the tool's scene and returns the application object.</summary>
     public static SceneObject Build(GameScene scene, string name)
     {
-        var build = Tools[name];
+        var (build, field) = Tools[name];
         var app = GameSceneBuilder.BuildApp(scene);
-        build(GameSceneBuilder.BuildCanvas(app)).SetActive(true);
+        var canvas = GameSceneBuilder.BuildCanvas(app);
+        if (field)
+        {
+            app.AddComponent<Kiv_Game>();
+            PlayFieldBuilder.Build(scene, app, canvas.FindChild("Background")!);
+        }
+        // Enabled after the application object, so the screen metrics and the field are ready for it.
+        var tool = build(canvas);
+        tool.SetActive(false);
         app.SetActive(true);
+        tool.SetActive(true);
         Log.Info($"The authoring tool {name} is open.");
         return app;
     }

@@ -101,13 +101,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
         m_PromptTarget_Obj?.SetActive(false);
         m_CurLevel_Text?.Owner.SetActive(false);
 
-        var sw = UI_Config.instance.ScreenWidth;
-        if (Field.m_Wall_Tra is { ChildCount: >= 2 } walls)
-        {
-            walls.GetChild(0).Position = new Vector3(-0.5f - sw, 0, 0);
-            walls.GetChild(1).Position = new Vector3(sw + 0.5f, 0, 0);
-        }
-        createScope_X = new Vector2(0.5f - sw, sw - 0.5f);
+        createScope_X = PlaceWalls(Field);
 
         var stageCache = UI_Config.instance.stageCache;
         stageCache.OnReset();
@@ -174,15 +168,11 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
             child.SetActive(false);
         }
 
-        spriteList.Clear();
         var n = ParseInt(targetNums[curLevel]);
         var problem = GetProblemData(ParseInt(problemIDs[curLevel]))!;
         curLevelTime = float.Parse(levelTimes[curLevel], CultureInfo.InvariantCulture);
         var size = GetSizeData(ParseInt(sizeIDs[curLevel]))!;
-        foreach (var id in problem.spriteIDs!.Split('/'))
-        {
-            spriteList.Add(LoadSprite(GetSpriteData(ParseInt(id))!.sprite));
-        }
+        LoadPictures(problem, spriteList);
         var scales = new Vector2((float)size.min, (float)size.max);
 
         var random = Scene.Random;
@@ -206,6 +196,29 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
 
         isCreate = false;
         Game.gameState = GameState.Playing;
+    }
+
+    /// <summary>Puts the side walls just outside the screen's half width and returns the horizontal
+    /// range of sprite centres between them.</summary>
+    public static Vector2 PlaceWalls(Kiv_GameTra field)
+    {
+        var sw = UI_Config.instance.ScreenWidth;
+        if (field.m_Wall_Tra is { ChildCount: >= 2 } walls)
+        {
+            walls.GetChild(0).Position = new Vector3(-0.5f - sw, 0, 0);
+            walls.GetChild(1).Position = new Vector3(sw + 0.5f, 0, 0);
+        }
+        return new Vector2(0.5f - sw, sw - 0.5f);
+    }
+
+    /// <summary>Replaces the picture list with the problem's pictures.</summary>
+    public static void LoadPictures(ProblemData_2 problem, List<Sprite?> pictures)
+    {
+        pictures.Clear();
+        foreach (var id in problem.spriteIDs!.Split('/'))
+        {
+            pictures.Add(LoadSprite(GetSpriteData(ParseInt(id))!.sprite));
+        }
     }
 
     /// <summary>Rings the size of the target round it; the wrong-tap cross the size of a middling sprite.</summary>
