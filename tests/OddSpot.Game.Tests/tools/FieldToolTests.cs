@@ -96,14 +96,16 @@ public sealed class FieldToolTests
         var sprites = Sprites;
         Assert.Equal(count, sprites.Count);
         var sw = UI_Config.instance.ScreenWidth;
-        var scopeY = FieldGeometry.CreateScopeY;
+        // The frames after the click that filled the field let overlapping sprites push each other
+        // apart, so a sprite placed at the edge of the placing range may already be past it: what must
+        // hold is that every sprite is inside the field.
         Assert.All(sprites, sprite =>
         {
             var item = sprite.GetComponent<Kiv_Game_2_SpriteItem>()!;
             Assert.False(item.isTarget);
             Assert.True(item.IsMove);
-            Assert.InRange(sprite.Position.X, 0.5f - sw, sw - 0.5f);
-            Assert.InRange(sprite.Position.Y, scopeY.X, scopeY.Y);
+            Assert.InRange(sprite.Position.X, -sw, sw);
+            Assert.InRange(sprite.Position.Y, FieldGeometry.Bottom, FieldGeometry.Top);
             if (scale is { } s)
             {
                 Assert.Equal(s, item.CurScale, 3);
