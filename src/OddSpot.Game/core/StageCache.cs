@@ -9,8 +9,13 @@ public sealed partial class StageCache
     public GameData? gameData;
     public int star;
 
-    /// <summary>A game and level the player chose on a selection screen, for the next reset only.</summary>
+    /// <summary>A game and level the player chose on a selection screen, for the next level start
+    /// only: every reset until that level starts honours it (the play screen's and the moving-field
+    /// controller's own).</summary>
     private (int Game, int Level)? picked;
+
+    /// <summary>The level has started: a pick made for it is used up.</summary>
+    public void OnLevelStarted() => picked = null;
 
     public void OnReset() => OnResetLevelData();
 
@@ -20,7 +25,6 @@ public sealed partial class StageCache
         subTime = 0;
         if (picked is { } pick)
         {
-            picked = null;
             gameid = pick.Game;
             gameData = UI_Config.GetGameData(gameid);
             levelid = pick.Level;

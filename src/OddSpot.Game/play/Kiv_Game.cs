@@ -26,6 +26,7 @@ public sealed class Kiv_Game : Component
     {
         levelIsTick_List.Clear();
         gameState = GameState.Playing;
+        UI_Config.instance.stageCache.OnLevelStarted();
     }
 
     /// <summary>Records a sub-level: replaces its entry, or appends when the list is shorter.</summary>

@@ -88,6 +88,19 @@ public sealed class GameSelectionTests
     }
 
     [Fact]
+    public void TheMovingFieldKeepsAPickedGameThroughItsOwnResetOfTheStageCache()
+    {
+        using var host = new PlayHost(pastLoading: true);
+        var difficulty = OpenDifficulty(host);
+
+        host.Click(Choices(difficulty)[1].Owner);
+
+        Assert.NotNull(Kiv_Game_2.instance);
+        Assert.Equal((2, 1), (Cache.gameid, UserData.GetRecentGame()));
+        Assert.Equal(GameState.Playing, Kiv_Game.instance!.gameState);
+    }
+
+    [Fact]
     public void ADifficultyPlaysItsGameOnceWithoutTouchingTheRecordALockedOneIgnoresClicks()
     {
         using var host = Played(0);
