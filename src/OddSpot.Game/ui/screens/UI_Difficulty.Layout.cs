@@ -42,16 +42,16 @@ public sealed partial class UI_Difficulty
         return root;
     }
 
-    private static void BuildItem(SceneObject list, (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock) spec, Vector2 position)
+    private static void BuildItem(SceneObject list, (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock) choice, Vector2 position)
     {
-        var button = Button(list, "DifficultyItem_" + spec.Key, "", new ButtonStyle(spec.Colour, Palette.OnColour), Top, position, ItemSize);
+        var button = Button(list, "DifficultyItem_" + choice.Key, "", new ButtonStyle(choice.Colour, Palette.OnColour), Top, position, ItemSize);
         var obj = button.Owner;
         var item = obj.AddComponent<UI_DifficultyItem>();
-        item.mode = spec.Mode;
-        item.isUnlock = spec.IsUnlock;
-        var titleAt = spec.GameKey is null ? Vector2.Zero : new Vector2(0, 28);
-        Translated(obj, spec.Key, HeadingSize, Palette.OnColour, Center, titleAt, new Vector2(ItemSize.X - 60, 100));
-        if (spec.GameKey is { } gameKey)
+        item.mode = choice.Mode;
+        item.isUnlock = choice.IsUnlock;
+        var titleAt = choice.GameKey is null ? Vector2.Zero : new Vector2(0, 28);
+        Translated(obj, choice.Key, HeadingSize, Palette.OnColour, Center, titleAt, new Vector2(ItemSize.X - 60, 100));
+        if (choice.GameKey is { } gameKey)
         {
             Translated(obj, gameKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
         }
@@ -61,7 +61,7 @@ public sealed partial class UI_Difficulty
         var badge = Node(locked, "Badge", Center, new Vector2(-ItemSize.X / 2 + 110, 0), new Vector2(130, 130));
         Rectangle(badge, Palette.OnColour, 65).RaycastTarget = false;
         UiIcons.Lock(badge, 74, Palette.Neutral, Palette.OnColour);
-        Translated(locked, spec.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 300, 100));
+        Translated(locked, choice.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 300, 100));
         Translated(locked, TextKeys.DifficultyLocked, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 300, 56));
         locked.SetActive(false);
         item.m_Unlock_Obj = locked;
