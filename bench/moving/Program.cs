@@ -1,4 +1,5 @@
 using System.Globalization;
+using OddSpot.Bench;
 using OddSpot.Desktop.Hosting;
 using OddSpot.Engine.Resources;
 using OddSpot.MovingBench;
@@ -58,7 +59,7 @@ foreach (var count in counts)
 {
     using var field = BenchField.Open(count, new System.Numerics.Vector2(1080, 1920));
     var f = HeadlessFrames.Measure(field.Scene, 300, frames);
-    headless.Add(Table.Num(count), Table.Ms(f.MeanMs), Table.Ms(f.P99Ms), Table.Ms(f.MaxMs), Table.Ms(f.PhysicsStepMs));
+    headless.Add(Cell.Num(count), Cell.Ms(f.MeanMs), Cell.Ms(f.P99Ms), Cell.Ms(f.MaxMs), Cell.Ms(f.PhysicsStepMs));
 }
 headless.Print(Console.Out);
 if (headlessOnly)
@@ -78,7 +79,7 @@ foreach (var count in counts)
 {
     using var field = BenchField.Open(count, screen);
     var f = WindowFrames.Measure(host, renderer, field, rounds, seconds);
-    window.Add(Table.Num(count), Table.Ms(f.BareMs), Table.Ms(f.DrawMs), Table.Ratio(f.DrawRatio), Table.Ms(f.FieldMs), Table.Ratio(f.FieldRatio), Table.Ms(f.ScreenMs), Table.Ratio(f.ScreenRatio));
+    window.Add(Cell.Num(count), Cell.Ms(f.BareMs), Cell.Ms(f.DrawMs), Cell.Ratio(f.DrawRatio), Cell.Ms(f.FieldMs), Cell.Ratio(f.FieldRatio), Cell.Ms(f.ScreenMs), Cell.Ratio(f.ScreenRatio));
 }
 window.Print(Console.Out);
 return 0;
