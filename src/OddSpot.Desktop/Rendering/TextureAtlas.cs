@@ -120,7 +120,7 @@ internal sealed class TextureAtlas : IDisposable
 
     private Page AddPage(int width, int height)
     {
-        var page = new Page(CreateTexture(width, height), new ShelfPacker(width, height));
+        var page = new Page(CreateTexture(width, height), new SkylinePacker(width, height));
         _pages.Add(page);
         return page;
     }
@@ -162,5 +162,5 @@ internal sealed class TextureAtlas : IDisposable
         }
     }
 
-    private sealed record Page(Texture2D Texture, ShelfPacker Packer);
+    private sealed record Page(Texture2D Texture, SkylinePacker Packer);
 }

@@ -2,12 +2,12 @@ using OddSpot.Desktop.Rendering;
 
 namespace OddSpot.Desktop.Tests;
 
-public class ShelfPackerTests
+public class SkylinePackerTests
 {
     [Fact]
     public void PlacesMixedSizesInsideThePageWithoutOverlapUntilItIsFull()
     {
-        var packer = new ShelfPacker(256, 256);
+        var packer = new SkylinePacker(256, 256);
         var random = new Random(3);
         var placed = new List<(int X, int Y, int W, int H)>();
         var refusals = 0;
@@ -49,25 +49,29 @@ public class ShelfPackerTests
     [InlineData(10, 257)]
     public void RefusesItemsThatCanNeverFit(int w, int h)
     {
-        Assert.False(new ShelfPacker(256, 256).TryAllocate(w, h, out _, out _));
+        Assert.False(new SkylinePacker(256, 256).TryAllocate(w, h, out _, out _));
     }
 
     [Fact]
-    public void ReusesTheRoomLeftOnAShelfOnceNoNewShelfFits()
+    public void SmallItemsFillTheRoomBesideAndBelowATallOne()
     {
-        var packer = new ShelfPacker(100, 100);
-        Assert.True(packer.TryAllocate(50, 90, out _, out _));
-        Assert.True(packer.TryAllocate(10, 10, out _, out var y));
+        var packer = new SkylinePacker(256, 256);
+        Assert.True(packer.TryAllocate(100, 100, out _, out _));
 
-        Assert.Equal(90, y);
-        Assert.True(packer.TryAllocate(40, 20, out var x, out y), "a short item fits beside the tall one");
-        Assert.Equal((50, 0), (x, y));
+        var small = 0;
+        while (packer.TryAllocate(20, 20, out _, out _))
+        {
+            small++;
+        }
+
+        // 7 columns of 12 beside the tall item and 5 columns of 7 below it: every whole cell of the free room.
+        Assert.Equal(7 * 12 + 5 * 7, small);
     }
 
     [Fact]
-    public void AGrownPageKeepsItsShelvesAndUsesTheNewRoomBesideAndBelowThem()
+    public void AGrownPageKeepsWhatItHoldsAndUsesTheNewRoomBesideAndBelowIt()
     {
-        var packer = new ShelfPacker(100, 100);
+        var packer = new SkylinePacker(100, 100);
         Assert.True(packer.TryAllocate(60, 60, out _, out _));
         Assert.False(packer.TryAllocate(60, 60, out _, out _));
 
@@ -75,7 +79,7 @@ public class ShelfPackerTests
 
         Assert.True(packer.TryAllocate(60, 60, out var x, out var y));
         Assert.Equal((60, 0), (x, y));
-        Assert.True(packer.TryAllocate(150, 100, out x, out y), "a new shelf opens below the old one");
+        Assert.True(packer.TryAllocate(150, 100, out x, out y), "a wide item goes below the first two");
         Assert.Equal((0, 60), (x, y));
         Assert.Throws<ArgumentException>(() => packer.Grow(150, 300));
     }
