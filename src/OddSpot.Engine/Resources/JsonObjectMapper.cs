@@ -1,11 +1,14 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace OddSpot.Engine.Resources;
 
 /// <summary>
 /// Fills a new record from JSON by matching object keys to public field names, case-sensitively.
-/// A missing key leaves the field at its default; an unknown key is ignored.
+/// A missing key leaves the field at its default; an unknown key is ignored. A caller that knows
+/// its records passes their generated readers (a source-generated JSON context with fields
+/// included), which skip the reflection that otherwise costs the first read of each type.
 /// </summary>
 public static class JsonObjectMapper
 {
@@ -13,15 +16,21 @@ public static class JsonObjectMapper
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     /// <summary>Maps the JSON to a new T; on failure error names the line, the byte position in it (both from 1) and the field.</summary>
     public static bool TryMap<T>(string json, [NotNullWhen(true)] out T? value, out string error) where T : class
+        => TryMap(json, Reflected<T>(), out value, out error);
+
+    /// <summary>Like <see cref="TryMap{T}(string, out T, out string)"/>, with T's generated reader.</summary>
+    public static bool TryMap<T>(string json, JsonTypeInfo<T> type, [NotNullWhen(true)] out T? value, out string error) where T : class
     {
         ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(type);
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize(json, type);
         }
         catch (JsonException e)
         {
@@ -35,14 +44,20 @@ public static class JsonObjectMapper
 
     /// <summary>Maps the JSON to a new T, or logs the fault (naming source when given) and returns null.</summary>
     public static T? Map<T>(string json, string? source = null) where T : class
+        => Map(json, Reflected<T>(), source);
+
+    /// <summary>Like <see cref="Map{T}(string, string)"/>, with T's generated reader.</summary>
+    public static T? Map<T>(string json, JsonTypeInfo<T> type, string? source = null) where T : class
     {
-        if (TryMap<T>(json, out var value, out var error))
+        if (TryMap(json, type, out var value, out var error))
         {
             return value;
         }
         Log.Error($"Cannot read {source ?? "JSON"} as {typeof(T).Name}: {error}");
         return null;
     }
+
+    private static JsonTypeInfo<T> Reflected<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     private static string Describe(JsonException e)
     {

@@ -42,7 +42,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
             }
             return null;
         }
-        if (!JsonObjectMapper.TryMap<T>(text, out var value, out var error))
+        if (!JsonObjectMapper.TryMap(text, ContentJson.Of<T>(), out var value, out var error))
         {
             Fault(JsonFile(path), "", "", "not valid content: " + error);
             return null;

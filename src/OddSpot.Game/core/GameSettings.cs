@@ -62,7 +62,7 @@ public static class GameSettings
         }
         try
         {
-            _file = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
+            _file = JsonSerializer.Deserialize(text, ContentJson.Default.DictionaryStringString) ?? [];
         }
         catch (JsonException e)
         {

@@ -31,7 +31,7 @@ public static class GameTools
             Log.Error($"The content file \"{path}\" is missing.");
             return null;
         }
-        return JsonObjectMapper.Map<T>(text, path);
+        return JsonObjectMapper.Map(text, ContentJson.Of<T>(), path);
     }
 
     /// <summary>The routine form: yields the text for a frame, then logs it and passes the record on.</summary>
@@ -40,7 +40,7 @@ public static class GameTools
         var text = Resources.LoadText(path);
         yield return text;
         Log.Info(text ?? "");
-        callback(text is null ? null : JsonObjectMapper.Map<T>(text, path));
+        callback(text is null ? null : JsonObjectMapper.Map(text, ContentJson.Of<T>(), path));
     }
 
     public static string? readTxt(string path) => Resources.LoadText(path);
