@@ -7,7 +7,9 @@ namespace OddSpot.Desktop.Audio;
 /// <summary>
 /// Sound through Raylib's audio device. Each voice is its own alias of the loaded sound, so the
 /// same clip overlaps freely; looping voices are restarted by <see cref="Update"/> each frame.
-/// Without a sound device every call is skipped and nothing fails.
+/// The device opens with <see cref="Open"/>, on the window's thread once the window is open
+/// (Raylib's start-ups must not run side by side); before that, and without a sound device,
+/// every call is skipped and nothing fails.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -22,17 +24,23 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         public bool Loop { get; set; } = loop;
     }
 
-    public RaylibAudio()
+    public bool IsAvailable { get; private set; }
+
+    public void Open()
     {
+        if (IsAvailable)
+        {
+            return;
+        }
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
             Log.Warn("No sound device was found; the game runs without sound.");
+            return;
         }
+        Raylib.SetMasterVolume(_masterVolume);
     }
-
-    public bool IsAvailable { get; }
 
     public float MasterVolume
     {

@@ -82,12 +82,27 @@ public static class Launcher
                 HeadlessHost.Run(headless.Scene, limit, () => headless.Autoplayer?.Outcome is not null);
                 return ExitCode(headless, error);
             }
-            var check = ContentCheck.RunInBackground(assetsDir);
-            using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
             using var audio = new RaylibAudio();
-            using var session = GameBootstrap.Start(game with { ScreenSize = WindowHost.RenderSize, Audio = audio, PendingCheck = check });
-            window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update, () => session.Autoplayer?.Outcome is not null);
-            return ExitCode(session, error);
+            var starting = new BackgroundStart(game with { Audio = audio, PendingCheck = ContentCheck.RunInBackground(assetsDir) });
+            WindowHost window;
+            try
+            {
+                window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
+            }
+            catch
+            {
+                starting.Discard();
+                throw;
+            }
+            using (window)
+            {
+                audio.Open();
+                using (var session = starting.Wait())
+                {
+                    window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update, () => session.Autoplayer?.Outcome is not null);
+                    return ExitCode(session, error);
+                }
+            }
         }
         catch (ContentException e)
         {

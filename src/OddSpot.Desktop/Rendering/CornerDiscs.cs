@@ -3,10 +3,11 @@ using RlColor = Raylib_cs.Color;
 namespace OddSpot.Desktop.Rendering;
 
 /// <summary>
-/// Anti-aliased white discs in the atlas, a few radii apart. A rounded panel is drawn as its four
-/// corners cut from the quadrants of a disc plus three plain strips, so its edge is smooth without
-/// multisampling and it stays in the atlas's batch. The disc chosen is never more than twice the
-/// corner's size, where plain filtering still shrinks it cleanly.
+/// Anti-aliased white quarter discs in the atlas, a few radii apart: the top-left quarter, whose
+/// centre is its bottom-right corner. A rounded panel is drawn as its four corners, this quarter
+/// mirrored into place, plus three plain strips, so its edge is smooth without multisampling and it
+/// stays in the atlas's batch. The quarter chosen is never more than twice the corner's size,
+/// where plain filtering still shrinks it cleanly.
 /// </summary>
 internal sealed class CornerDiscs
 {
@@ -17,14 +18,15 @@ internal sealed class CornerDiscs
     {
         for (var i = 0; i < Radii.Length; i++)
         {
-            var size = 2 * Radii[i];
+            var size = Radii[i];
             var pixels = new RlColor[size * size];
-            Draw(pixels, Radii[i]);
-            _slots[i] = atlas.Add(size, size, pixels, padding: 1, extrude: false);
+            Draw(pixels, size);
+            // Repeated edges: the sides that meet the strips stay fully covered under filtering.
+            _slots[i] = atlas.Add(size, size, pixels, padding: 1, extrude: true);
         }
     }
 
-    /// <summary>The disc to cut corners of this radius (pixels) from.</summary>
+    /// <summary>The quarter disc to draw corners of this radius (pixels) with.</summary>
     public AtlasSlot For(float radius)
     {
         for (var i = 0; i < Radii.Length; i++)
@@ -39,15 +41,14 @@ internal sealed class CornerDiscs
 
     private static void Draw(RlColor[] pixels, int radius)
     {
-        var size = 2 * radius;
-        for (var y = 0; y < size; y++)
+        for (var y = 0; y < radius; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < radius; x++)
             {
                 var d = MathF.Sqrt(Sq(x + 0.5f - radius) + Sq(y + 0.5f - radius));
                 // Half a pixel of slack so the disc's sides meet the plain strips at full cover.
                 var cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-                pixels[y * size + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(cover * 255));
+                pixels[y * radius + x] = new RlColor((byte)255, (byte)255, (byte)255, (byte)MathF.Round(cover * 255));
             }
         }
     }

@@ -38,17 +38,17 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
         => Draw(0, atlas.WhiteTexel, frame.At(x, y), width, height, frame.Rotation, colour);
 
     /// <summary>A plain rectangle with rounded corners (radius in pixels) at the frame's top-left:
-    /// four corners from a disc and three strips between them.</summary>
+    /// four corners from a quarter disc and three strips between them.</summary>
     public void FillRounded(in ScreenFrame frame, float width, float height, float radius, RlColor colour)
     {
         var r = MathF.Min(radius, MathF.Min(width, height) / 2);
-        var disc = corners.For(r);
-        var half = disc.Rect.Width / 2;
-        var (dx, dy) = (disc.Rect.X, disc.Rect.Y);
-        Corner(frame, disc.Page, new Rectangle(dx, dy, half, half), 0, 0, r, colour);
-        Corner(frame, disc.Page, new Rectangle(dx + half, dy, half, half), width - r, 0, r, colour);
-        Corner(frame, disc.Page, new Rectangle(dx, dy + half, half, half), 0, height - r, r, colour);
-        Corner(frame, disc.Page, new Rectangle(dx + half, dy + half, half, half), width - r, height - r, r, colour);
+        var quarter = corners.For(r);
+        var (qx, qy, q) = (quarter.Rect.X, quarter.Rect.Y, quarter.Rect.Width);
+        // A negative source width or height mirrors the quarter into the other corners.
+        Corner(frame, quarter.Page, new Rectangle(qx, qy, q, q), 0, 0, r, colour);
+        Corner(frame, quarter.Page, new Rectangle(qx, qy, -q, q), width - r, 0, r, colour);
+        Corner(frame, quarter.Page, new Rectangle(qx, qy, q, -q), 0, height - r, r, colour);
+        Corner(frame, quarter.Page, new Rectangle(qx, qy, -q, -q), width - r, height - r, r, colour);
         if (width > 2 * r)
         {
             Fill(frame, r, 0, width - 2 * r, r, colour);

@@ -1,9 +1,31 @@
 namespace OddSpot.Engine.Resources;
 
-/// <summary>The path a file really has once every symbolic link on the way is followed.</summary>
-internal static class RealPath
+/// <summary>
+/// The path a file really has once every symbolic link on the way is followed. An instance
+/// remembers the folders it has resolved, for a tree whose folders stay put while files in them
+/// are looked up by the hundred: each file then costs one look at the file itself.
+/// </summary>
+internal sealed class RealPath
 {
     private const int MaxLinks = 40;
+    private readonly Dictionary<string, string> _folders = new(StringComparer.Ordinal);
+
+    public string OfFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is null)
+        {
+            return Of(full);
+        }
+        if (!_folders.TryGetValue(folder, out var realFolder))
+        {
+            realFolder = Of(folder);
+            _folders[folder] = realFolder;
+        }
+        var real = Path.Combine(realFolder, Path.GetFileName(full));
+        return new FileInfo(real).LinkTarget is null ? real : Of(real);
+    }
 
     public static string Of(string path)
     {

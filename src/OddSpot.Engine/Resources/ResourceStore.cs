@@ -19,6 +19,7 @@ public sealed class ResourceStore
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
 
     private readonly string _realRoot;
+    private readonly RealPath _realPaths = new();
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new(StringComparer.Ordinal);
@@ -136,7 +137,7 @@ public sealed class ResourceStore
             {
                 continue;
             }
-            if (!RealPath.Of(candidate).StartsWith(_realRoot, StringComparison.Ordinal))
+            if (!_realPaths.OfFile(candidate).StartsWith(_realRoot, StringComparison.Ordinal))
             {
                 Log.Warn($"Refused resource path \"{path}\": {candidate} links to a place outside {Root}.");
                 return false;

@@ -68,15 +68,26 @@ public sealed class GameSession : IDisposable
     private static GameSession Open(GameSessionSettings settings, Func<GameScene, ResourceStore, SceneObject> build)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
-        if (faults.Count > 0)
+        // A check started early still runs: open the record meanwhile, then build only on sound content.
+        var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
+        EventLogFile? events = null;
+        try
         {
-            throw new ContentException(faults);
+            events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
+            var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
+            if (faults.Count > 0)
+            {
+                throw new ContentException(faults);
+            }
+        }
+        catch
+        {
+            events?.Dispose();
+            record.Dispose();
+            throw;
         }
 
         var scene = new GameScene(new SeededRandom(settings.Seed ?? Environment.TickCount)) { ScreenSize = settings.ScreenSize };
-        var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
-        var events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
         UserData.Store = record;
         UserData.Random = scene.Random;
         GameTools.Resources = resources;
