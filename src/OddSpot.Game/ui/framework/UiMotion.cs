@@ -12,11 +12,12 @@ namespace OddSpot.Game;
 /// </summary>
 public static class UiMotion
 {
-    /// <summary>How far a dialog rises into place, in canvas units.</summary>
-    public const float DialogRise = 80;
+    /// <summary>How far a dialog rises into place, in canvas units: less than half the height of
+    /// its smallest button, so a click where a button will rest lands on it from the first frame.</summary>
+    public const float DialogRise = 48;
 
-    /// <summary>Rise speed of a dialog, canvas units per frame: about a quarter second at 60 frames a second.</summary>
-    public const float DialogRiseSpeed = 6;
+    /// <summary>Rise speed of a dialog, canvas units per frame: a fifth of a second at 60 frames a second.</summary>
+    public const float DialogRiseSpeed = 4;
 
     /// <summary>Fades a dimmer in from clear to its own opacity each time it is shown; it catches
     /// clicks from the first frame on.</summary>
@@ -84,7 +85,7 @@ public static class UiMotion
     }
 
     /// <summary>Breathes the element's size between 1 and <paramref name="peak"/> for as long as it is shown.</summary>
-    public static UIAnimation Pulse(SceneObject element, float peak = 1.05f, float stepPerFrame = 0.0015f)
+    public static UIAnimation Pulse(SceneObject element, float peak = 1.04f, float stepPerFrame = 0.0015f)
     {
         var pulse = element.AddComponent<UIAnimation>();
         pulse.animtype = AnimationType.Bounce;

@@ -18,7 +18,9 @@ public sealed partial class UI_Result
     private const float RankListTop = 100;
     private const int RankSlots = 5;
     private static readonly Vector2 ButtonSize = new(460, 140);
-    private const float ButtonRise = 70;
+    // Less than the half height of the smallest button at the pop's start scale, so the face
+    // always covers the middle of the button's place.
+    private const float ButtonRise = 24;
 
     private static readonly string[] HandPictures =
     [
@@ -227,15 +229,15 @@ public sealed partial class UI_Result
         screen.m_ReturnMain_Caption_Obj = Translated(back.Owner, TextKeys.ResultReturn, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
         screen.m_Unlock_Caption_Obj = Translated(back.Owner, TextKeys.ResultUnlock, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
         screen.m_Unlock_Caption_Obj.SetActive(false);
-        BounceIn(back.Owner, 0.3f, 7);
+        BounceIn(back.Owner, 0.3f, 2.4f);
         screen.m_ReturnMain_Btn_Obj = back.Owner;
 
         var next = Button(row, "m_NextLevel_Btn_Obj", TextKeys.ResultNext, ButtonStyle.Primary, Center, Vector2.Zero, ButtonSize);
-        BounceIn(next.Owner, 0.4f, 5);
+        BounceIn(next.Owner, 0.4f, 1.6f);
         screen.m_NextLevel_Btn_Obj = next.Owner;
 
         var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 110), new Vector2(400, 100), BodySize);
-        BounceIn(noAds.Owner, 0.5f, 4);
+        BounceIn(noAds.Owner, 0.5f, 1.2f);
         noAds.Owner.SetActive(false);
         screen.m_NoADs_Btn_Obj = noAds.Owner;
 
