@@ -175,4 +175,18 @@ public sealed class ScreenMotionTests : IDisposable
         _host.Run(0.3f);
         Assert.True(hint.LocalScale.X > 1, "hints are back");
     }
+
+    [Fact]
+    public void TheLevelsTimerRunsFromTheClickOnThePulsingStartButton()
+    {
+        _host.Run(0.4f);
+        _host.Click(_host.Screen<UI_Main>().m_StartGame_Btn_Obj);
+        var grid = _host.Scene.FindComponent<Kiv_Game_1>()!;
+        Assert.Equal(GameState.Playing, Kiv_Game.instance!.gameState);
+        var left = grid.curLevelTime;
+
+        _host.Run(1f);
+
+        Assert.Equal(left - 1f, grid.curLevelTime, 2);
+    }
 }
