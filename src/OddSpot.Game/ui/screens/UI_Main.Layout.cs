@@ -10,7 +10,7 @@ public sealed partial class UI_Main
     private const float TileGap = 22;
     private const int OddTile = 5;
 
-    /// <summary>The title and slogan, a board of pictures with one odd one, the start button with
+    /// <summary>The title and slogan, a board of pictures with one odd one, the gently pulsing start button with
     /// the stage and game buttons side by side below it, the settings button in the corner and
     /// the hidden erase notice.</summary>
     public static SceneObject Build(SceneObject canvas)
@@ -25,6 +25,7 @@ public sealed partial class UI_Main
         BuildBoard(root);
 
         screen.m_StartGame_Btn_Obj = UiKit.Button(root, "StartGame_Btn", TextKeys.MainStart, ButtonStyle.Primary, UiKit.Bottom, new Vector2(0, 470), new Vector2(680, 180), UiKit.ButtonTextSize + 20).Owner;
+        UiMotion.Pulse(UiMotion.Body(screen.m_StartGame_Btn_Obj, 180));
         screen.m_Stage_Btn_Obj = UiKit.Button(root, "Stage_Btn", TextKeys.MainStage, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(-175, 290), new Vector2(330, 140)).Owner;
         screen.m_Games_Btn_Obj = UiKit.Button(root, "Games_Btn", TextKeys.MainGames, ButtonStyle.Secondary, UiKit.Bottom, new Vector2(175, 290), new Vector2(330, 140)).Owner;
 

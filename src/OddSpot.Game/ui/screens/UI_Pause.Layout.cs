@@ -3,7 +3,8 @@ using OddSpot.Engine.Scene;
 
 namespace OddSpot.Game;
 
-// A dimmed screen with one panel: the title, then resume, settings and return-to-main buttons.
+// A dimmed screen with one panel, which rises into place as the dimmer fades in: the title, then
+// resume, settings and return-to-main buttons.
 public sealed partial class UI_Pause
 {
     private static readonly Vector2 PanelSize = new(820, 880);
@@ -13,8 +14,11 @@ public sealed partial class UI_Pause
     {
         var screen = UiKit.Screen<UI_Pause>(canvas, "UI_Pause");
         var root = screen.Owner;
-        screen.m_BG_Obj = UiKit.Dimmer(root).Owner;
+        var dim = UiKit.Dimmer(root);
+        UiMotion.FadeIn(dim);
+        screen.m_BG_Obj = dim.Owner;
         var panel = UiKit.Panel(root, "m_Panel_Obj", UiKit.Center, Vector2.Zero, PanelSize);
+        UiMotion.RiseDialog(panel);
         screen.m_Panel_Obj = panel;
 
         UiKit.Translated(panel, TextKeys.PauseTitle, UiKit.TitleSize, Palette.Ink, UiKit.Center, new Vector2(0, 300), new Vector2(720, 140));

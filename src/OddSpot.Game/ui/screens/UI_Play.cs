@@ -25,6 +25,9 @@ public sealed partial class UI_Play : UIParent
     public SceneObject? m_Hint_Btn_Obj;
     public Text? m_HintNum_Text;
 
+    /// <summary>The hint button's pulse, which runs only while a hint is left to take.</summary>
+    public UIAnimation? m_Hint_Pulse;
+
     /// <summary>The live copy of the current game's mode controller.</summary>
     public SceneObject? gameObj;
     private int curGameID = -1;
@@ -100,12 +103,18 @@ public sealed partial class UI_Play : UIParent
         return copy;
     }
 
-    /// <summary>Shows the number of hints left.</summary>
+    /// <summary>Shows the number of hints left, and lets the hint button pulse while there are any.</summary>
     public void OnInit_Hint()
     {
+        var hints = UserData.GetHintNum();
         if (m_HintNum_Text is not null)
         {
-            m_HintNum_Text.Content = UserData.GetHintNum().ToString(CultureInfo.InvariantCulture);
+            m_HintNum_Text.Content = hints.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Hint_Pulse is { } pulse && pulse.Enabled != hints > 0)
+        {
+            pulse.Enabled = hints > 0;
+            pulse.Owner.LocalScale = Vector3.One;
         }
     }
 

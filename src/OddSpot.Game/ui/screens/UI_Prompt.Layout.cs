@@ -34,15 +34,15 @@ public sealed partial class UI_Prompt
     }
 
     /// <summary>A coloured badge with a round icon at its left and the caption beside it; it
-    /// grows quickly into place each time it is shown.</summary>
+    /// springs into place each time it is shown.</summary>
     private static SceneObject Badge(SceneObject root, string name, string captionKey, Color colour)
     {
         var holder = UiKit.Node(root, name, UiKit.Center, new Vector2(0, 60), BadgeSize);
         holder.SetActive(false);
-        var pop = holder.AddComponent<UI_Play_ScaleAnim>();
-        pop.startSize = 0.6f;
-        pop.endSize = 1f;
-        pop.speed = 3f;
+        var pop = holder.AddComponent<EasyAnimation_Enlarge>();
+        pop.easetype = EaseActionMethod.OutBack;
+        pop.animationTime = 0.3f;
+        pop.isAutoPlay = true;
         var badge = UiKit.Panel(holder, "Badge", UiKit.Center, Vector2.Zero, BadgeSize, colour, BadgeSize.Y / 2);
         var captionLeft = IconDiameter + 70;
         UiKit.Translated(badge, captionKey, 92, Palette.OnColour, new Vector2(0, 0.5f), new Vector2(captionLeft, 0), new Vector2(BadgeSize.X - captionLeft - 50, 160));

@@ -18,6 +18,9 @@ public sealed partial class UI_Result
     private const float RankListTop = 100;
     private const int RankSlots = 5;
     private static readonly Vector2 ButtonSize = new(460, 140);
+    // Less than the half height of the smallest button at the pop's start scale, so the face
+    // always covers the middle of the button's place.
+    private const float ButtonRise = 24;
 
     private static readonly string[] HandPictures =
     [
@@ -100,6 +103,11 @@ public sealed partial class UI_Result
     {
         var size = new Vector2(MarkSize, MarkSize);
         var mark = Node(row, name, Center, Vector2.Zero, size);
+        // Each mark spins once as it pops in.
+        var spin = mark.AddComponent<UIAnimation>();
+        spin.animtype = AnimationType.RotateZ;
+        spin.rotatespeed = 24;
+        spin.autoPlay = true;
         Rectangle(Node(mark, "Shadow", Center, new Vector2(0, -7), size), Palette.Shadow, MarkSize / 2).RaycastTarget = false;
         Rectangle(Node(mark, "Ring", Center, Vector2.Zero, size), Palette.OnColour, MarkSize / 2).RaycastTarget = false;
         Rectangle(Node(mark, "Face", Center, Vector2.Zero, size - new Vector2(14, 14)), color, (MarkSize - 14) / 2).RaycastTarget = false;
@@ -221,20 +229,31 @@ public sealed partial class UI_Result
         screen.m_ReturnMain_Caption_Obj = Translated(back.Owner, TextKeys.ResultReturn, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
         screen.m_Unlock_Caption_Obj = Translated(back.Owner, TextKeys.ResultUnlock, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
         screen.m_Unlock_Caption_Obj.SetActive(false);
-        back.Owner.AddComponent<UI_PopAnim>();
+        BounceIn(back.Owner, 0.3f, 2.4f);
         screen.m_ReturnMain_Btn_Obj = back.Owner;
 
         var next = Button(row, "m_NextLevel_Btn_Obj", TextKeys.ResultNext, ButtonStyle.Primary, Center, Vector2.Zero, ButtonSize);
-        next.Owner.AddComponent<UI_PopAnim>();
+        BounceIn(next.Owner, 0.4f, 1.6f);
         screen.m_NextLevel_Btn_Obj = next.Owner;
 
         var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 110), new Vector2(400, 100), BodySize);
-        noAds.Owner.AddComponent<UI_PopAnim>();
+        BounceIn(noAds.Owner, 0.5f, 1.2f);
         noAds.Owner.SetActive(false);
         screen.m_NoADs_Btn_Obj = noAds.Owner;
 
         // Nothing is shown in place of the buttons while the result plays; the block stays empty.
         screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, 250), ButtonSize);
+    }
+
+    /// <summary>The button's face pops up from a little smaller while rising a short way into place;
+    /// the buttons shown together take different times, so they land one after another. The
+    /// button keeps its full click area throughout.</summary>
+    private static void BounceIn(SceneObject button, float popSeconds, float riseSpeed)
+    {
+        UiMotion.SlideUp(UiMotion.Body(button, ButtonRise), riseSpeed);
+        var pop = button.AddComponent<UI_PopAnim>();
+        pop.startScale = 0.6f;
+        pop.duration = popSeconds;
     }
 
     private static UI_ShowTimeAnim BuildThanks(SceneObject root)

@@ -22,12 +22,15 @@ public sealed partial class UI_Setting
     ];
 
     /// <summary>A dimmed dialog: the title, a grid of the seven languages, the sound and vibration
-    /// switches and the close button.</summary>
+    /// switches and the close button. The panel rises into place as the dimmer fades in.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Screen<UI_Setting>(canvas, "UI_Setting");
-        screen.m_BG_Obj = UiKit.Dimmer(screen.Owner).Owner;
+        var dim = UiKit.Dimmer(screen.Owner);
+        UiMotion.FadeIn(dim);
+        screen.m_BG_Obj = dim.Owner;
         var panel = UiKit.Panel(screen.Owner, "Panel", UiKit.Center, new Vector2(0, 20), new Vector2(PanelWidth, PanelHeight));
+        UiMotion.RiseDialog(panel);
         screen.m_Panel_Obj = panel;
 
         UiKit.Translated(panel, TextKeys.SettingTitle, UiKit.HeadingSize, Palette.Ink, UiKit.Top, new Vector2(0, -60), new Vector2(800, 100));

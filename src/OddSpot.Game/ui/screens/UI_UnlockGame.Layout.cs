@@ -8,6 +8,9 @@ public sealed partial class UI_UnlockGame
 {
     private const float PictureSize = 520;
 
+    // The badge's height, which is how far the picture rises.
+    private const float PictureRise = 160;
+
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = Screen<UI_UnlockGame>(canvas, "UI_UnlockGame");
@@ -15,13 +18,20 @@ public sealed partial class UI_UnlockGame
         Rectangle(Fill(root, "Panel"), Palette.Background);
         Translated(root, TextKeys.UnlockTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -300), new Vector2(1000, 140));
 
-        // The picture zooms in each time the screen opens, on a softly pulsing halo.
+        // The picture zooms in from nothing as it rises into place each time the screen opens, on
+        // a softly pulsing halo. The badge rests at the local origin, where its rise ends.
         var unlock = Node(root, "m_UnlockGame_Obj", Center, new Vector2(0, 120), new Vector2(PictureSize, PictureSize));
-        var zoom = unlock.AddComponent<UI_PopAnim>();
-        zoom.startScale = 0.15f;
-        zoom.duration = 0.7f;
         screen.m_UnlockGame_Obj = unlock;
-        var badge = Node(unlock, "Badge", Center, Vector2.Zero, new Vector2(PictureSize, PictureSize));
+        var badge = Node(unlock, "Badge", Center, Vector2.Zero, new Vector2(PictureSize, PictureRise));
+        var zoom = badge.AddComponent<EasyAnimation_Enlarge>();
+        zoom.easetype = EaseActionMethod.OutBack;
+        zoom.animationTime = 0.5f;
+        zoom.isAutoPlay = true;
+        var rise = badge.AddComponent<EasyAnimation_Move>();
+        rise.moveType = EasyAnimation_Move.Animation_MoveType.MoveBottomIn;
+        rise.easetype = EaseActionMethod.OutCubic;
+        rise.animationTime = 0.5f;
+        rise.isAutoPlay = true;
         var halo = Node(badge, "Halo", Center, Vector2.Zero, new Vector2(PictureSize + 120, PictureSize + 120));
         Rectangle(halo, Palette.OnColour.WithAlpha(0.22f), (PictureSize + 120) / 2).RaycastTarget = false;
         var pulse = halo.AddComponent<UI_Play_ScaleAnim>();

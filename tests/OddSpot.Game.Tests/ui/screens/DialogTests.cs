@@ -115,14 +115,14 @@ public sealed class DialogTests : IDisposable
     public void ALanguageChosenInTheSettingsShowsAtOnceAndIsMarked()
     {
         var setting = Open(UIID.UI_Setting).GetComponent<UI_Setting>()!;
-        var start = UIManager.GetUi(UIID.UI_Main)!.Find("StartGame_Btn/" + TextKeys.MainStart)!.GetComponent<Text>()!;
+        var start = UIManager.GetUi(UIID.UI_Main)!.GetComponent<UI_Main>()!.m_StartGame_Btn_Obj.GetComponentInChildren<Text>()!;
         Assert.Equal("Play", start.Content);
 
         _host.Click(setting.m_Lang_Btns[(int)Lang.Chinese].Owner);
 
         Assert.Equal((int)Lang.Chinese, UserData.GetLang());
         Assert.Equal("开始游戏", start.Content);
-        Assert.Equal("设置", setting.Owner.Find("Panel/" + TextKeys.SettingTitle)!.GetComponent<Text>()!.Content);
+        Assert.Equal("设置", setting.m_Panel_Obj!.FindChild(TextKeys.SettingTitle)!.GetComponent<Text>()!.Content);
         Assert.Equal(Palette.Secondary, Face(setting.m_Lang_Btns[(int)Lang.Chinese]).Color);
         Assert.Equal(Palette.PanelInset, Face(setting.m_Lang_Btns[(int)Lang.English]).Color);
 
