@@ -32,6 +32,12 @@ internal sealed class PrefDatabase : IDisposable
     /// <summary>Number of changes committed through this connection.</summary>
     public long CommitCount { get; private set; }
 
+    public static void LoadEngine()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+    }
+
     public static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,

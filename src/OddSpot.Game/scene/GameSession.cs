@@ -68,26 +68,18 @@ public sealed class GameSession : IDisposable
     private static GameSession Open(GameSessionSettings settings, Func<GameScene, ResourceStore, SceneObject> build)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        // A check started early still runs: open the record meanwhile, then build only on sound content.
-        var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
-        EventLogFile? events = null;
-        try
+        // While a check started early still runs, the storage engine loads; the record itself
+        // opens only for sound content.
+        PrefStore.LoadEngine();
+        var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
+        if (faults.Count > 0)
         {
-            events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
-            var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
-            if (faults.Count > 0)
-            {
-                throw new ContentException(faults);
-            }
-        }
-        catch
-        {
-            events?.Dispose();
-            record.Dispose();
-            throw;
+            throw new ContentException(faults);
         }
 
         var scene = new GameScene(new SeededRandom(settings.Seed ?? Environment.TickCount)) { ScreenSize = settings.ScreenSize };
+        var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
+        var events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
         UserData.Store = record;
         UserData.Random = scene.Random;
         GameTools.Resources = resources;

@@ -217,7 +217,7 @@ public sealed partial class UI_Result
     /// <summary>Return and next level side by side (centred when only one shows), no ads below.</summary>
     private static void BuildButtons(UI_Result screen, SceneObject root)
     {
-        var row = Node(root, "Buttons", Bottom, new Vector2(0, 250), new Vector2(CardWidth, ButtonSize.Y));
+        var row = Node(root, "Buttons", Bottom, new Vector2(0, 335), new Vector2(CardWidth, ButtonSize.Y));
         var grid = row.AddComponent<GridLayoutGroup>();
         grid.ColumnCount = 2;
         grid.CellSize = ButtonSize;
@@ -236,13 +236,13 @@ public sealed partial class UI_Result
         BounceIn(next.Owner, 0.4f, 1.6f);
         screen.m_NextLevel_Btn_Obj = next.Owner;
 
-        var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 110), new Vector2(400, 100), BodySize);
+        var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 205), new Vector2(400, 90), BodySize);
         BounceIn(noAds.Owner, 0.5f, 1.2f);
         noAds.Owner.SetActive(false);
         screen.m_NoADs_Btn_Obj = noAds.Owner;
 
         // Nothing is shown in place of the buttons while the result plays; the block stays empty.
-        screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, 250), ButtonSize);
+        screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, 335), ButtonSize);
     }
 
     /// <summary>The button's face pops up from a little smaller while rising a short way into place;
