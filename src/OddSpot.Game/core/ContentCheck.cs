@@ -12,19 +12,37 @@ public sealed partial class ContentCheck(ResourceStore resources)
 {
     private readonly List<ContentFault> _faults = [];
 
+    private static readonly Action<ContentCheck>[] Parts =
+    [
+        check => check.CheckStartupFiles(),
+        check => check.CheckModeFiles(),
+        check => check.CheckLanguages(),
+    ];
+
     public static IReadOnlyList<ContentFault> Run(ResourceStore resources)
     {
         var check = new ContentCheck(resources);
-        check.CheckStartupFiles();
-        check.CheckModeFiles();
-        check.CheckLanguages();
+        foreach (var part in Parts)
+        {
+            part(check);
+        }
         return check._faults;
     }
 
-    /// <summary>Runs the check on a worker thread: it only reads files, and the host can open its
-    /// window meanwhile.</summary>
-    public static Task<IReadOnlyList<ContentFault>> RunInBackground(string assetsDir)
-        => Task.Run(() => Run(new ResourceStore(assetsDir)));
+    /// <summary>Runs the check on worker threads, its parts side by side, each with a store of its
+    /// own: it only reads files, and the host can open its window meanwhile. The faults come in
+    /// the order <see cref="Run"/> gives them.</summary>
+    public static async Task<IReadOnlyList<ContentFault>> RunInBackground(string assetsDir)
+    {
+        var parts = Parts.Select(part => Task.Run(() =>
+        {
+            var check = new ContentCheck(new ResourceStore(assetsDir));
+            part(check);
+            return check._faults;
+        })).ToArray();
+        var faults = await Task.WhenAll(parts).ConfigureAwait(false);
+        return [.. faults.SelectMany(part => part)];
+    }
 
     private void Fault(string file, string record, string field, string problem) => _faults.Add(new ContentFault(file, record, field, problem));
 

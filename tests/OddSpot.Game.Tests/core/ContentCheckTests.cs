@@ -71,6 +71,19 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public async Task TheBackgroundCheckFindsTheSameFaultsInTheSameOrder()
+    {
+        Write("Config/NameConfig.json", """{"datas":[]}""");
+        Write("Config/LevelConfig_1.json", """{"levels":[{"level":1,"problemIDs":"9"}]}""");
+        Write("Language/Spain.txt", "txt_main_title=OddSpot\n");
+
+        var background = await ContentCheck.RunInBackground(_assets.Path);
+
+        Assert.True(background.Count >= 3, string.Join("\n", background));
+        Assert.Equal(Faults(), background.Select(f => f.ToString()));
+    }
+
+    [Fact]
     public void AMissingStartupFileIsAFault()
     {
         File.Delete(_assets.File("Config/ShopConfig.json"));
