@@ -10,7 +10,16 @@ namespace OddSpot.Desktop.Hosting;
 /// </summary>
 internal sealed class BackgroundStart(GameOptions game)
 {
-    private readonly Task<GameSession> _task = Task.Run(() => GameBootstrap.Start(game));
+    private readonly Task<GameSession> _task = Task.Run(() => Start(game));
+
+    private static GameSession Start(GameOptions game)
+    {
+        var session = GameBootstrap.Start(game);
+        // What the start left behind (the checked content files above all) goes before play
+        // begins, and its memory returns to the system instead of weighing on the whole run.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return session;
+    }
 
     /// <summary>Waits for the session; rethrows what stopped it (a <see cref="ContentException"/>...).</summary>
     public GameSession Wait() => _task.GetAwaiter().GetResult();
