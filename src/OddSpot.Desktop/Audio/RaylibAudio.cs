@@ -17,6 +17,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = [];
     private int _nextVoice = 1;
     private float _masterVolume = 1f;
+    private bool _opened;
 
     private sealed class Voice(Sound sound, bool loop)
     {
@@ -26,12 +27,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; private set; }
 
+    /// <summary>Opens the device; only the first call does anything.</summary>
     public void Open()
     {
-        if (IsAvailable)
+        if (_opened)
         {
             return;
         }
+        _opened = true;
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)

@@ -4,17 +4,23 @@ using OddSpot.Game;
 namespace OddSpot.Desktop.Hosting;
 
 /// <summary>
-/// The game's session (record, services, scene), started on a worker thread while the main
-/// thread opens the window: it needs no graphics context, and both take a good part of the
-/// start-up. The scene is built at the default window size; the first frame gives it the real one.
+/// The game's session (content check, record, services, scene), started on a thread of its own
+/// while the main thread opens the window: it needs no graphics context, and both take a good
+/// part of the start-up. The scene is built at the default window size; the first frame gives it
+/// the real one.
 /// </summary>
-internal sealed class BackgroundStart(GameOptions game)
+internal sealed class BackgroundStart
 {
-    private readonly Task<GameSession> _task = Task.Run(() => Start(game));
+    private readonly Task<GameSession> _task;
+
+    // A thread of its own rather than the pool's: the pool's own start-up then falls on this
+    // thread, not on the one opening the window.
+    public BackgroundStart(GameOptions game) =>
+        _task = Task.Factory.StartNew(() => Start(game), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static GameSession Start(GameOptions game)
     {
-        var session = GameBootstrap.Start(game);
+        var session = GameBootstrap.Start(game with { PendingCheck = ContentCheck.RunInBackground(game.AssetsDir) });
         // What the start left behind (the checked content files above all) goes before play
         // begins, and its memory returns to the system instead of weighing on the whole run.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -83,7 +83,7 @@ public static class Launcher
                 return ExitCode(headless, error);
             }
             using var audio = new RaylibAudio();
-            var starting = new BackgroundStart(game with { Audio = audio, PendingCheck = ContentCheck.RunInBackground(assetsDir) });
+            var starting = new BackgroundStart(game with { Audio = audio });
             WindowHost window;
             try
             {
@@ -95,13 +95,17 @@ public static class Launcher
                 throw;
             }
             using (window)
+            using (var session = starting.Wait())
             {
-                audio.Open();
-                using (var session = starting.Wait())
+                // The sound device opens once the first frame is out: nothing sounds before the
+                // player can act, and the window shows sooner.
+                void AfterFrame()
                 {
-                    window.Run(session.Scene, options.QuitAfter, options.Screenshot, audio.Update, () => session.Autoplayer?.Outcome is not null);
-                    return ExitCode(session, error);
+                    audio.Open();
+                    audio.Update();
                 }
+                window.Run(session.Scene, options.QuitAfter, options.Screenshot, AfterFrame, () => session.Autoplayer?.Outcome is not null);
+                return ExitCode(session, error);
             }
         }
         catch (ContentException e)

@@ -5,7 +5,8 @@ namespace OddSpot.Desktop.Hosting;
 
 /// <summary>
 /// The game log as a file in the data folder (rewritten at every start), with warnings and
-/// errors also on stderr.
+/// errors also on stderr. Times are UTC: the local time zone would cost its loading on the
+/// first line, in the middle of the start-up.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -45,14 +46,24 @@ public sealed class LogFile : IDisposable
 
     private void Write(LogLevel level, string message)
     {
-        var time = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var time = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var name = NameOf(level);
         lock (_writer)
         {
-            _writer.WriteLine($"{time} {level}: {message}");
+            _writer.WriteLine($"{time} {name}: {message}");
         }
         if (level != LogLevel.Info)
         {
-            _console.WriteLine($"oddspot: {level.ToString().ToLowerInvariant()}: {message}");
+            _console.WriteLine($"oddspot: {name.ToLowerInvariant()}: {message}");
         }
     }
+
+    // Spelled out: formatting the enum reads its names by reflection, milliseconds at the first line.
+    private static string NameOf(LogLevel level) => level switch
+    {
+        LogLevel.Info => "Info",
+        LogLevel.Warning => "Warning",
+        LogLevel.Error => "Error",
+        _ => level.ToString(),
+    };
 }

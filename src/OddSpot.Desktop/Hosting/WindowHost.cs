@@ -66,18 +66,19 @@ public sealed class WindowHost : IDisposable
     public void Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null, Func<bool>? finished = null)
     {
         var clock = new RealClock();
-        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
         var first = true;
         while (!Raylib.WindowShouldClose())
         {
             var last = Step(scene, clock, quitAfter) || finished?.Invoke() == true;
             Present(scene, last ? screenshot : null);
-            afterFrame?.Invoke();
             if (first)
             {
-                Log.Info($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after start.");
+                // Read only now: the process's start time needs the local time zone, slow to load.
+                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
                 first = false;
             }
+            afterFrame?.Invoke();
             if (last)
             {
                 return;
