@@ -19,12 +19,16 @@ internal sealed class BackgroundStart
         _task = Task.Factory.StartNew(() => Start(game), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static GameSession Start(GameOptions game)
+        => GameBootstrap.Start(game with { PendingCheck = CollectAfter(ContentCheck.RunInBackground(game.AssetsDir)) });
+
+    /// <summary>Once the content check is done, the files it read are garbage: collected then,
+    /// while the window is still opening, their memory returns to the system instead of weighing
+    /// on the whole run.</summary>
+    private static async Task<T> CollectAfter<T>(Task<T> check)
     {
-        var session = GameBootstrap.Start(game with { PendingCheck = ContentCheck.RunInBackground(game.AssetsDir) });
-        // What the start left behind (the checked content files above all) goes before play
-        // begins, and its memory returns to the system instead of weighing on the whole run.
+        var result = await check.ConfigureAwait(false);
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return session;
+        return result;
     }
 
     /// <summary>Waits for the session; rethrows what stopped it (a <see cref="ContentException"/>...).</summary>
