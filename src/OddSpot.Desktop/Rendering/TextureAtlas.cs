@@ -10,9 +10,9 @@ internal readonly record struct AtlasSlot(int Page, Rectangle Rect);
 /// <summary>
 /// GPU pages that pictures and glyphs are packed into as they are first needed. Everything drawn
 /// from one page goes out in one batch whatever its order, so the draw order that hierarchy and
-/// depth give is kept while texture switches vanish. Items are never moved: a page opens at half
-/// the full size and, once full, doubles with its contents copied to the same places; a full page
-/// at full size opens a new one. Page 0 also holds a white block that plain rectangles are drawn with.
+/// depth give is kept while texture switches vanish. Items are never moved: the first page opens
+/// at half the full width and a quarter of the full height and, once full, doubles its shorter
+/// side with its contents copied to the same places; a full page at full size opens a new one. Page 0 also holds a white block that plain rectangles are drawn with.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -24,7 +24,7 @@ internal sealed class TextureAtlas : IDisposable
     public TextureAtlas(int pageSize = 2048)
     {
         _pageSize = pageSize;
-        var first = AddPage(StartSize, StartSize);
+        var first = AddPage(StartSize, StartSize / 2);
         first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
         Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
         white.Fill(RlColor.White);
@@ -69,8 +69,8 @@ internal sealed class TextureAtlas : IDisposable
         _pages.Clear();
     }
 
-    // Most screens fit the smaller page, and a full one costs start-up time and memory (under a
-    // software driver a 2048 page takes some 15 ms and 16 MB to create).
+    // The start screen fits the small first page, and a full one costs start-up time and memory
+    // (under a software driver a 2048 page takes some 15 ms and 16 MB to create).
     private int StartSize => Math.Max(1, _pageSize / 2);
 
     private (int Page, int X, int Y) Allocate(int w, int h)
@@ -101,7 +101,10 @@ internal sealed class TextureAtlas : IDisposable
         {
             return false;
         }
-        var grown = CreateTexture(Math.Max(width, Math.Min(width * 2, _pageSize)), Math.Max(height, Math.Min(height * 2, _pageSize)));
+        // The shorter side doubles, so a page goes 1024 x 512, 1024 x 1024, 2048 x 1024, 2048 x 2048.
+        var grown = height < width
+            ? CreateTexture(width, Math.Min(height * 2, _pageSize))
+            : CreateTexture(Math.Min(width * 2, _pageSize), height);
         // Quads already batched sample the old texture: send them before it goes.
         Rlgl.DrawRenderBatchActive();
         var pixels = Rlgl.ReadTexturePixels(texture.Id, width, height, Format);
