@@ -14,4 +14,4 @@ if (options.ShowHelp)
     Console.Out.Write(CommandLineParser.Usage);
     return 0;
 }
-return Launcher.Run(options, Console.Out, Console.Error);
+return Launcher.Run(options, new DeferredWriter(() => Console.Out), new DeferredWriter(() => Console.Error));
