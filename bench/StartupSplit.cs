@@ -17,7 +17,7 @@ internal static class StartupSplit
     [
         ("main", "runtime start until the program's first line"),
         ("window", "window and GL context, renderer (atlas page, font, corner discs)"),
-        ("scene", "the game builds its start-up scene"),
+        ("scene", "wait for the start-up scene, built on a worker meanwhile"),
         ("frame1", "first tick, first draw (pictures and glyphs loaded), present"),
         ("frame2", "second frame, at the host's 60 fps cap"),
     ];
@@ -33,9 +33,10 @@ internal static class StartupSplit
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         try
         {
+            var starting = new BackgroundStart(new GameOptions { DataDir = dataDir, AssetsDir = assets, ScreenSize = WindowSettings.DefaultSize });
             using var window = WindowHost.Open(new WindowSettings(), Path.Combine(assets, Launcher.FontFile));
             Stamp("window");
-            using var session = GameBootstrap.Start(new GameOptions { DataDir = dataDir, AssetsDir = assets, ScreenSize = WindowHost.RenderSize });
+            using var session = starting.Wait();
             Stamp("scene");
             window.RunFrames(session.Scene, 1, new RealClock());
             Stamp("frame1");
