@@ -44,6 +44,9 @@ public static class UiKit
     }
 
     /// <summary>A UI object stretched over its parent, less an inset.</summary>
+    // Canvas units beyond each edge: wider than the bars of any window shape a player would use.
+    private const float DimmerBleed = 4000;
+
     public static SceneObject Fill(SceneObject parent, string name, float inset = 0)
     {
         var obj = parent.Scene.CreateObject(name, parent, ui: true);
@@ -59,10 +62,11 @@ public static class UiKit
         return obj.AddComponent<T>();
     }
 
-    /// <summary>A full-screen dimmer that catches clicks so nothing behind a dialog reacts.</summary>
+    /// <summary>A full-screen dimmer that catches clicks so nothing behind a dialog reacts. It
+    /// reaches well past the canvas, so the bars beside a letterboxed canvas darken too.</summary>
     public static Image Dimmer(SceneObject parent)
     {
-        var image = Fill(parent, "Dim").AddComponent<Image>();
+        var image = Fill(parent, "Dim", inset: -DimmerBleed).AddComponent<Image>();
         image.Color = Palette.Dim;
         return image;
     }
