@@ -5,7 +5,9 @@ namespace OddSpot.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera that looks along +z from its object's position. Viewport coordinates run
-/// from (0, 0) at the bottom-left to (1, 1) at the top-right; screen coordinates are pixels, y up.
+/// from (0, 0) at the bottom-left to (1, 1) at the top-right of its view; screen coordinates are
+/// window pixels, y up. With <see cref="FixedAspect"/> the view keeps one shape in the middle of
+/// any window, as the UI canvas does, so world and UI stay lined up when the window is reshaped.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -13,8 +15,27 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public Color Background { get; set; } = Color.Black;
 
-    private Vector2 Screen => Scene.ScreenSize;
-    private float Aspect => Screen.Y <= 0 ? 1 : Screen.X / Screen.Y;
+    /// <summary>Width over height of the view whatever the window's shape; null follows the window.</summary>
+    public float? FixedAspect { get; set; }
+
+    /// <summary>The part of the window the view covers, in pixels (y up): all of it, or the
+    /// largest centred rectangle of <see cref="FixedAspect"/>.</summary>
+    public RectF PixelRect
+    {
+        get
+        {
+            var screen = Scene.ScreenSize;
+            if (FixedAspect is not { } aspect || aspect <= 0 || screen.X <= 0 || screen.Y <= 0)
+            {
+                return new RectF(0, 0, screen.X, screen.Y);
+            }
+            var width = MathF.Min(screen.X, screen.Y * aspect);
+            var height = MathF.Min(screen.Y, screen.X / aspect);
+            return new RectF((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
+        }
+    }
+
+    private float Aspect => PixelRect is { Height: > 0 } view ? view.Width / view.Height : 1;
     private float TanHalf => MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
 
     /// <summary>Half the visible height in world units at a distance from the camera.</summary>
@@ -46,17 +67,21 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * Screen.X, v.Y * Screen.Y, v.Z);
+        var view = PixelRect;
+        return new Vector3(view.X + v.X * view.Width, view.Y + v.Y * view.Height, v.Z);
     }
 
     /// <summary>The world point under a screen pixel at the given distance in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
-        => ViewportToWorldPoint(new Vector3(screen.X / Screen.X, screen.Y / Screen.Y, screen.Z));
+    {
+        var view = PixelRect;
+        return ViewportToWorldPoint(new Vector3((screen.X - view.X) / view.Width, (screen.Y - view.Y) / view.Height, screen.Z));
+    }
 
     /// <summary>Screen pixels per world unit at a distance in front of the camera.</summary>
     public float PixelsPerUnitAt(float distance)
     {
         var halfH = HalfHeightAt(distance);
-        return halfH <= 0 ? 0 : Screen.Y / (2 * halfH);
+        return halfH <= 0 ? 0 : PixelRect.Height / (2 * halfH);
     }
 }

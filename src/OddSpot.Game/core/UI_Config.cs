@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using OddSpot.Engine;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
@@ -157,7 +158,9 @@ public sealed partial class UI_Config : Component
         }
         var d = MathF.Abs(MainCamera.Owner.Position.Z);
         var half = d * MathF.Tan(MainCamera.FieldOfView * 0.5f * 0.017453292f);
-        var pixels = Scene.ScreenSize;
+        // The camera's view keeps the game's shape in any window, as the canvas does.
+        var view = MainCamera.PixelRect;
+        var pixels = new Vector2(view.Width, view.Height);
         ScreenHeight = half;
         ScreenWidth = half * (pixels.X * 0.01f) / (pixels.Y * 0.01f);
     }

@@ -34,22 +34,22 @@ public sealed partial class Kiv_Game_2
     /// <summary>The pointer position as (-1, -1) at the window's bottom-left to (1, 1) at its top-right.</summary>
     public Vector2 GetMovePos() => GetMovePos(Scene.Input.Position);
 
+    private RectF ViewRect => UI_Config.instance.MainCamera?.PixelRect ?? new RectF(0, 0, Scene.ScreenSize.X, Scene.ScreenSize.Y);
+
     public Vector2 GetMovePos(Vector2 pixel)
     {
-        var screen = Scene.ScreenSize;
-        return new Vector2(pixel.X / (screen.X * 0.5f) - 1, pixel.Y / (screen.Y * 0.5f) - 1);
+        // The camera's view: the whole window at the game's shape, the middle of any other.
+        var view = ViewRect;
+        var x = pixel.X - view.X;
+        var y = pixel.Y - view.Y;
+        return new Vector2(x / (view.Width * 0.5f) - 1, y / (view.Height * 0.5f) - 1);
     }
 
     /// <summary>The world point the camera shows at a window pixel, at depth 0.</summary>
     public Vector2 FieldPoint(Vector2 pixel)
     {
         var m = GetMovePos(pixel);
-        var screen = Scene.ScreenSize;
-        var halfHeight = UI_Config.instance.ScreenHeight;
-        // The camera's view keeps its height; its width follows the window, which may have been
-        // reshaped since the metrics were taken at start-up.
-        var halfWidth = halfHeight * screen.X / screen.Y;
-        return new Vector2(m.X * halfWidth, m.Y * halfHeight);
+        return new Vector2(m.X * UI_Config.instance.ScreenWidth, m.Y * UI_Config.instance.ScreenHeight);
     }
 
     /// <summary>Tests a release of the pointer against the sprites under it.</summary>
@@ -174,9 +174,8 @@ public sealed partial class Kiv_Game_2
         {
             return Vector3.Zero;
         }
-        var viewport = camera.WorldToViewportPoint(targetObj!.Position);
-        var screen = Scene.ScreenSize;
-        return new Vector3(viewport.X * screen.X, viewport.Y * screen.Y, 0);
+        var screen = camera.WorldToScreenPoint(targetObj!.Position);
+        return new Vector3(screen.X, screen.Y, 0);
     }
 
     private static void OpenPrompt(int type)

@@ -237,7 +237,8 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
     /// <summary>The diameter, in canvas units, of a sprite's collider at a scale.</summary>
     private float MarkerSize(float scale)
     {
-        var pixelsPerUnit = Scene.ScreenSize.Y / (2 * UI_Config.instance.ScreenHeight);
+        var view = UI_Config.instance.MainCamera?.PixelRect.Height ?? Scene.ScreenSize.Y;
+        var pixelsPerUnit = view / (2 * UI_Config.instance.ScreenHeight);
         var canvasScale = Owner.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
         return 2 * MovingTemplate.SpriteRadius * scale * pixelsPerUnit / canvasScale;
     }
