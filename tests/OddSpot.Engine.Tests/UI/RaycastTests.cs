@@ -1,3 +1,4 @@
+using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 
 namespace OddSpot.Engine.Tests.UI;
@@ -90,5 +91,49 @@ public class RaycastTests
         loose.Rect!.SizeDelta = new(4000, 4000);
 
         Assert.Null(ui.HitAt(new(540, 960)));
+    }
+
+    public static TheoryData<string> WaysUnderAWorldObject => ["canvas created there", "canvas moved there", "copy of a UI template put there", "child of a copied world object"];
+
+    /// <summary>A canvas below plain world objects still takes hits, however its rectangles got there.</summary>
+    [Theory]
+    [MemberData(nameof(WaysUnderAWorldObject))]
+    public void A_canvas_below_world_objects_takes_hits(string way)
+    {
+        var ui = new UiScene();
+        var world = ui.Scene.CreateObject("World");
+        var holder = ui.Scene.CreateObject("Holder", world);
+        SceneObject Canvas(SceneObject? parent, SceneObject? template = null)
+        {
+            var canvas = template is null ? ui.Scene.CreateObject("Inner", parent, ui: true) : ui.Scene.Instantiate(template, parent);
+            canvas.AddComponent<Canvas>();
+            return canvas;
+        }
+        switch (way)
+        {
+            case "canvas created there":
+                ui.Box("Target", 0, 0, 1080, 1920, Canvas(holder));
+                break;
+            case "canvas moved there":
+                var loose = Canvas(null);
+                ui.Box("Target", 0, 0, 1080, 1920, loose);
+                loose.SetParent(holder, worldPositionStays: false);
+                break;
+            case "copy of a UI template put there":
+                var template = ui.Scene.CreateTemplate("Inner", ui: true);
+                var target = ui.Scene.CreateObject("Target", null, ui: true);
+                target.Rect!.Stretch();
+                target.AddComponent<Image>();
+                target.SetParent(template, worldPositionStays: false);
+                Canvas(holder, template);
+                break;
+            default:
+                var copy = ui.Scene.Instantiate(holder, world);
+                ui.Box("Target", 0, 0, 1080, 1920, Canvas(copy));
+                break;
+        }
+        ui.Canvas.Owner.SetActive(false);
+
+        Assert.Equal("Target", ui.HitAt(new(540, 960)));
     }
 }
