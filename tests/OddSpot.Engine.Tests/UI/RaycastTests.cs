@@ -93,7 +93,7 @@ public class RaycastTests
         Assert.Null(ui.HitAt(new(540, 960)));
     }
 
-    public static TheoryData<string> WaysUnderAWorldObject => ["canvas created there", "canvas moved there", "copy of a UI template put there", "child of a copied world object"];
+    public static TheoryData<string> WaysUnderAWorldObject => ["canvas created there", "canvas moved there", "copy of a template put there", "child of a copied world object"];
 
     /// <summary>A canvas below plain world objects still takes hits, however its rectangles got there.</summary>
     [Theory]
@@ -103,9 +103,9 @@ public class RaycastTests
         var ui = new UiScene();
         var world = ui.Scene.CreateObject("World");
         var holder = ui.Scene.CreateObject("Holder", world);
-        SceneObject Canvas(SceneObject? parent, SceneObject? template = null)
+        SceneObject Canvas(SceneObject? parent)
         {
-            var canvas = template is null ? ui.Scene.CreateObject("Inner", parent, ui: true) : ui.Scene.Instantiate(template, parent);
+            var canvas = ui.Scene.CreateObject("Inner", parent, ui: true);
             canvas.AddComponent<Canvas>();
             return canvas;
         }
@@ -119,13 +119,13 @@ public class RaycastTests
                 ui.Box("Target", 0, 0, 1080, 1920, loose);
                 loose.SetParent(holder, worldPositionStays: false);
                 break;
-            case "copy of a UI template put there":
-                var template = ui.Scene.CreateTemplate("Inner", ui: true);
-                var target = ui.Scene.CreateObject("Target", null, ui: true);
-                target.Rect!.Stretch();
-                target.AddComponent<Image>();
-                target.SetParent(template, worldPositionStays: false);
-                Canvas(holder, template);
+            case "copy of a template put there":
+                // A plain template root whose rectangles are all further down.
+                var template = ui.Scene.CreateTemplate("Plain");
+                var inner = ui.Scene.CreateObject("Inner", null, ui: true);
+                inner.SetParent(template, worldPositionStays: false);
+                ui.Box("Target", 0, 0, 1080, 1920, inner);
+                ui.Scene.Instantiate(template, holder).FindChild("Inner")!.AddComponent<Canvas>();
                 break;
             default:
                 var copy = ui.Scene.Instantiate(holder, world);
