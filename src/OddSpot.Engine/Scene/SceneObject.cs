@@ -414,12 +414,25 @@ public sealed class SceneObject
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(ToRadians(_localEulerAngles.Z))
-        * Matrix4x4.CreateRotationX(ToRadians(_localEulerAngles.X))
-        * Matrix4x4.CreateRotationY(ToRadians(_localEulerAngles.Y))
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then the rotations, then the translation. An unturned object, nearly every
+    /// one, skips the sines and cosines: its rotations are exactly the identity.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var p = LocalPosition;
+            if (_localEulerAngles == Vector3.Zero)
+            {
+                var s = _localScale;
+                return new Matrix4x4(s.X, 0, 0, 0, 0, s.Y, 0, 0, 0, 0, s.Z, 0, p.X, p.Y, p.Z, 1);
+            }
+            return Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateRotationZ(ToRadians(_localEulerAngles.Z))
+                * Matrix4x4.CreateRotationX(ToRadians(_localEulerAngles.X))
+                * Matrix4x4.CreateRotationY(ToRadians(_localEulerAngles.Y))
+                * Matrix4x4.CreateTranslation(p);
+        }
+    }
 
     /// <summary>Local space to world space (row vectors, System.Numerics convention).</summary>
     public Matrix4x4 WorldMatrix
