@@ -19,6 +19,9 @@ internal static class HeadlessFrames
         {
             scene.Tick(Frame);
         }
+        // Setting the field up leaves garbage; a steady frame makes none, so collect it first.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var times = new double[frames];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
