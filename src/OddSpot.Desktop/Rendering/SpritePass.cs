@@ -12,6 +12,9 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
 {
     private const float NearestDistance = 0.01f;
     private Entry[] _entries = new Entry[64];
+    private Entry[] _reordered = new Entry[64];
+    private int[] _lastOrder = new int[64];
+    private int _lastCount = -1;
     private int _count;
 
     /// <summary>Forgets the collected sprites, references included, so none outlives its scene.</summary>
@@ -26,6 +29,8 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, _count * 2);
+            Array.Resize(ref _reordered, _count * 2);
+            Array.Resize(ref _lastOrder, _count * 2);
         }
         _entries[_count] = new Entry(renderer, renderer.Owner.Position, renderer.SortingOrder, _count);
         _count++;
@@ -34,10 +39,15 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
     public void Draw(Camera camera, Vector2 screen)
     {
         var entries = _entries.AsSpan(0, _count);
-        // Frame after frame the order mostly holds: checking it costs far less than sorting.
-        if (!InDrawOrder(entries))
+        // Frame after frame the sprites and their order mostly stay: checking costs far less than sorting.
+        if (!InDrawOrder(entries) && !TryLastOrder(entries))
         {
             entries.Sort(DrawOrder);
+            for (var i = 0; i < entries.Length; i++)
+            {
+                _lastOrder[i] = entries[i].Sequence;
+            }
+            _lastCount = entries.Length;
         }
         var view = new View(camera.Owner.Position, camera.HalfHeightAt(1), screen);
         foreach (ref readonly var entry in entries)
@@ -101,6 +111,29 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
             var halfWidth = halfHeight * Aspect;
             return new Vector2((0.5f + rel.X / (2 * halfWidth)) * Screen.X, (0.5f + rel.Y / (2 * halfHeight)) * Screen.Y);
         }
+    }
+
+    /// <summary>Puts the entries in the order the last sort gave the same collection positions, if
+    /// that is the draw order now; the order is total, so it is then the one a sort would give.</summary>
+    private bool TryLastOrder(Span<Entry> entries)
+    {
+        if (entries.Length != _lastCount)
+        {
+            return false;
+        }
+        var reordered = _reordered.AsSpan(0, entries.Length);
+        for (var i = 0; i < reordered.Length; i++)
+        {
+            reordered[i] = entries[_lastOrder[i]];
+        }
+        if (!InDrawOrder(reordered))
+        {
+            reordered.Clear();
+            return false;
+        }
+        reordered.CopyTo(entries);
+        reordered.Clear();
+        return true;
     }
 
     private static bool InDrawOrder(ReadOnlySpan<Entry> entries)
