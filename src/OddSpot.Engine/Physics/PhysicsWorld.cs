@@ -199,8 +199,7 @@ public sealed class PhysicsWorld : ISceneSystem
 
     internal NativeVector2 ToSimulation(Vector2 v) => new(v.X * _scale, v.Y * _scale);
 
-    // Positions: the depth stays with the scene object.
-
+    // A position: its depth stays with the scene object.
     internal NativeVector2 ToSimulation(System.Numerics.Vector3 v) => new(v.X * _scale, v.Y * _scale);
 
     internal Vector2 FromSimulation(NativeVector2 v) => new(v.X / _scale, v.Y / _scale);
