@@ -47,7 +47,9 @@ internal sealed class BenchField : IDisposable
         field.Scene.Tick(1f / 60);
         UserData.SetRecentGame(2);
         UserData.SetRecentLevel(2, 1);
+        // As the main screen's start button does: open the play screen, then close the main screen.
         UIManager.OpenUI(UIID.UI_Play, UIID.UI_None);
+        UIManager.CloseUIByID(UIID.UI_Main);
         var sprites = Kiv_GameTra.instance?.m_SpriteItem_Tra?.Children.Count(c => c.ActiveSelf) ?? 0;
         if (sprites != count)
         {

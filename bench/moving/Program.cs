@@ -54,12 +54,12 @@ using (var warm = BenchField.Open(200, new System.Numerics.Vector2(1080, 1920)))
 {
     HeadlessFrames.Measure(warm.Scene, 600, 600);
 }
-var headless = new Table("N", "frame mean ms", "frame p99 ms", "frame max ms", "physics step ms");
+var headless = new Table("N", "frame mean ms", "frame p99 ms", "frame max ms", "allocated B/frame", "physics step ms");
 foreach (var count in counts)
 {
     using var field = BenchField.Open(count, new System.Numerics.Vector2(1080, 1920));
     var f = HeadlessFrames.Measure(field.Scene, 300, frames);
-    headless.Add(Cell.Num(count), Cell.Ms(f.MeanMs), Cell.Ms(f.P99Ms), Cell.Ms(f.MaxMs), Cell.Ms(f.PhysicsStepMs));
+    headless.Add(Cell.Num(count), Cell.Ms(f.MeanMs), Cell.Ms(f.P99Ms), Cell.Ms(f.MaxMs), Cell.Num((long)Math.Round(f.AllocatedBytesPerFrame)), Cell.Ms(f.PhysicsStepMs));
 }
 headless.Print(Console.Out);
 if (headlessOnly)

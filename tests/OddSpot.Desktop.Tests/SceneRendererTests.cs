@@ -99,9 +99,16 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         var pixels = window.Capture(scene);
         far.SortingOrder = 1;
         var sorted = window.Capture(scene);
+        far.SortingOrder = 0;
+        far.Owner.LocalPosition = new Vector3(0, 0, -1);
+        var movedNearer = window.Capture(scene);
+        far.Owner.LocalPosition = new Vector3(0, 0, 5);
+        var movedBack = window.Capture(scene);
 
         AssertPixel(pixels, 270, 480, Red, "the nearer sprite covers the further one drawn after it");
         AssertPixel(sorted, 270, 480, Blue, "a higher sorting order wins over depth");
+        AssertPixel(movedNearer, 270, 480, Blue, "a sprite moved nearer than the other between frames");
+        AssertPixel(movedBack, 270, 480, Red, "and moved back behind it");
         // 60 degree view, 10 units away, 960 pixels high: 83.1 pixels per unit; y runs up.
         AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
         Assert.NotNull(near);

@@ -17,18 +17,17 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
     public void Draw(SceneObject canvas, float screenHeight)
     {
         _screenHeight = screenHeight;
-        var parentWorld = canvas.Parent?.WorldMatrix ?? Matrix4x4.Identity;
-        DrawObject(canvas, parentWorld);
+        DrawObject(canvas);
     }
 
-    private void DrawObject(SceneObject obj, in Matrix4x4 parentWorld)
+    private void DrawObject(SceneObject obj)
     {
         if (!obj.ActiveSelf)
         {
             return;
         }
-        // Built down the walk, so no object climbs its parents for its own matrix.
-        var world = LocalMatrix(obj) * parentWorld;
+        // Kept by the object between frames while nothing above it moves.
+        var world = obj.WorldMatrix;
         var masked = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -53,7 +52,7 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawObject(children[i], world);
+            DrawObject(children[i]);
         }
         if (masked)
         {
@@ -168,19 +167,6 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
             }
             pen += glyph.Advance * scale;
         }
-    }
-
-    /// <summary>The object's local matrix; an unturned one, nearly every UI object, without the
-    /// sines and cosines of its three rotations.</summary>
-    private static Matrix4x4 LocalMatrix(SceneObject obj)
-    {
-        if (obj.LocalEulerAngles != Vector3.Zero)
-        {
-            return obj.LocalMatrix;
-        }
-        var s = obj.LocalScale;
-        var p = obj.LocalPosition;
-        return new Matrix4x4(s.X, 0, 0, 0, 0, s.Y, 0, 0, 0, 0, s.Z, 0, p.X, p.Y, p.Z, 1);
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;

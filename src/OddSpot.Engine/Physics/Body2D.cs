@@ -49,14 +49,14 @@ public sealed class Body2D : Component
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
     {
-        get => _link?.Body.LinearVelocity.ToNumerics() ?? _velocity;
+        get => _link is null ? _velocity : _world!.FromSimulation(_link.Body.LinearVelocity);
         set
         {
             CheckFinite(value.X, nameof(Velocity));
             CheckFinite(value.Y, nameof(Velocity));
             _velocity = value;
             // Setting a velocity never changes the world's structure, so it is safe at any time.
-            _link?.Body.LinearVelocity = value.ToNative();
+            _link?.Body.LinearVelocity = _world!.ToSimulation(value);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class Body2D : Component
     }
 
     /// <summary>The mass from density and collider area; 0 for bodies that do not move by impacts.</summary>
-    public float Mass => _link?.Body.Mass ?? 0f;
+    public float Mass => _link is null ? 0f : _link.Body.Mass / (_world!.SimulationScale * _world.SimulationScale);
 
     internal TransformLink? Link => _link;
 
@@ -111,12 +111,12 @@ public sealed class Body2D : Component
     {
         if (_link is null)
         {
-            var body = world.CreateBody(Owner.Position.ToNative(), 0f, NativeType);
+            var body = world.CreateBody(_world!.ToSimulation(Owner.Position), 0f, NativeType);
             body.Tag = this;
             // Sleep would stop the slowest sprites: their speed is the library's sleep tolerance.
             body.SleepingAllowed = false;
-            body.LinearVelocity = _velocity.ToNative();
-            _link = new TransformLink(body, Owner);
+            body.LinearVelocity = _world.ToSimulation(_velocity);
+            _link = new TransformLink(body, Owner, _world);
             _link.Push();
         }
         if (!_settingsChanged)

@@ -108,16 +108,17 @@ public abstract class Collider2D : Component
         _builtLayer = layer;
         _builtHost = host;
         var material = AttachedBody;
-        var shape = CreateShape(scale, material?.Density ?? 1f);
+        // The shape is built in simulation units; the scale it was built for stays in world units.
+        var shape = CreateShape(scale * _world!.SimulationScale, material?.Density ?? 1f);
         if (shape is null)
         {
             return;
         }
         if (host is null)
         {
-            var own = world.CreateBody(Owner.Position.ToNative(), 0f, BodyType.Static);
+            var own = world.CreateBody(_world!.ToSimulation(Owner.Position), 0f, BodyType.Static);
             own.Tag = this;
-            _ownBody = new TransformLink(own, Owner);
+            _ownBody = new TransformLink(own, Owner, _world);
             _ownBody.Push();
             host = own;
         }

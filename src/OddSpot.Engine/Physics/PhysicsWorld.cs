@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : ISceneSystem
     private readonly List<Body2D> _removedBodies = [];
     private readonly List<Collider2D> _removedColliders = [];
     private long _nextOrder;
+    private float _scale = 1;
 
     private PhysicsWorld() => _slowImpacts = new SlowImpactBounce(_world);
 
@@ -38,6 +39,28 @@ public sealed class PhysicsWorld : ISceneSystem
     /// default). Its cost grows with the number of touching pairs; a world whose bodies never
     /// travel their own size in a step can turn it off.</summary>
     public bool ContinuousCollision { get; set; } = true;
+
+    /// <summary>Simulation units per world unit: 1 by default, otherwise a power of two, so the
+    /// conversions are exact. The library's fixed margins (the padding of its bounding boxes, the
+    /// contact slop, the travel allowed per step) suit bodies from about 0.1 to 10 units across; a
+    /// world of small bodies is simulated larger, so the padding pairs up fewer bodies that are far
+    /// apart. Everything outside keeps world units. Set it before the first body or collider.</summary>
+    public float SimulationScale
+    {
+        get => _scale;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0 || MathF.ScaleB(1, MathF.ILogB(value)) != value)
+            {
+                throw new ArgumentOutOfRangeException(nameof(SimulationScale), value, "The simulation scale must be a power of two.");
+            }
+            if (value != _scale && (_bodies.Count > 0 || _colliders.Count > 0))
+            {
+                throw new InvalidOperationException("The simulation scale cannot change once the world has bodies or colliders.");
+            }
+            _scale = value;
+        }
+    }
 
     /// <summary>The scene's physics world, created and added to the scene on first use.</summary>
     public static PhysicsWorld Of(GameScene scene)
@@ -60,7 +83,7 @@ public sealed class PhysicsWorld : ISceneSystem
     public List<Collider2D> OverlapPoint(Vector2 point, int layerMask = PhysicsLayers.AllLayers)
     {
         ApplyChanges();
-        var p = point.ToNative();
+        var p = ToSimulation(point);
         var hits = new List<Collider2D>();
         var box = new AABB(p, p);
         _world.QueryAABB(fixture =>
@@ -171,6 +194,13 @@ public sealed class PhysicsWorld : ISceneSystem
                 fastest = MathF.Max(fastest, body.Velocity.Length());
             }
         }
-        return Math.Clamp((int)MathF.Ceiling(fastest * fixedDelta / MaxTravelPerStep), 1, MaxSubSteps);
+        return Math.Clamp((int)MathF.Ceiling(fastest * _scale * fixedDelta / MaxTravelPerStep), 1, MaxSubSteps);
     }
+
+    internal NativeVector2 ToSimulation(Vector2 v) => new(v.X * _scale, v.Y * _scale);
+
+    // A position: its depth stays with the scene object.
+    internal NativeVector2 ToSimulation(System.Numerics.Vector3 v) => new(v.X * _scale, v.Y * _scale);
+
+    internal Vector2 FromSimulation(NativeVector2 v) => new(v.X / _scale, v.Y / _scale);
 }

@@ -7,7 +7,7 @@ namespace OddSpot.Engine.Physics;
 /// Keeps one simulated body and one scene object in the same place. The last placement both agreed
 /// on is remembered, so a move made by game code is told apart from a move made by the simulation.
 /// </summary>
-internal sealed class TransformLink(Body body, Scene.SceneObject obj)
+internal sealed class TransformLink(Body body, Scene.SceneObject obj, PhysicsWorld world)
 {
     private Vector3 _syncedPosition = obj.Position;
     private float _syncedAngle = obj.EulerAngles.Z;
@@ -27,13 +27,13 @@ internal sealed class TransformLink(Body body, Scene.SceneObject obj)
     {
         _syncedPosition = obj.Position;
         _syncedAngle = obj.EulerAngles.Z;
-        Body.SetTransform(_syncedPosition.ToNative(), _syncedAngle * (MathF.PI / 180f));
+        Body.SetTransform(world.ToSimulation(_syncedPosition), _syncedAngle * (MathF.PI / 180f));
     }
 
     /// <summary>Moves the object to the simulated body, keeping its depth.</summary>
     public void Pull(bool withRotation)
     {
-        var p = Body.Position;
+        var p = world.FromSimulation(Body.Position);
         obj.Position = new Vector3(p.X, p.Y, _syncedPosition.Z);
         if (withRotation)
         {

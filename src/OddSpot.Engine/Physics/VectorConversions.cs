@@ -5,8 +5,4 @@ namespace OddSpot.Engine.Physics;
 internal static class VectorConversions
 {
     public static NativeVector2 ToNative(this System.Numerics.Vector2 v) => new(v.X, v.Y);
-
-    public static NativeVector2 ToNative(this System.Numerics.Vector3 v) => new(v.X, v.Y);
-
-    public static System.Numerics.Vector2 ToNumerics(this NativeVector2 v) => new(v.X, v.Y);
 }

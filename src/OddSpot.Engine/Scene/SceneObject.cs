@@ -14,6 +14,11 @@ public sealed class SceneObject
     private Vector3 _localEulerAngles;
     private Vector3 _localScale = Vector3.One;
     private bool _activeSelf = true;
+    // The world matrix is kept until this object's or an ancestor's placement changes. A valid
+    // matrix implies valid ones all the way up, so invalidation stops at an invalid object.
+    private Matrix4x4 _worldMatrix;
+    private bool _worldMatrixValid;
+    private int _rectsInSubtree;
 
     internal SceneObject(GameScene scene, string name, bool isTemplate)
     {
@@ -37,6 +42,9 @@ public sealed class SceneObject
 
     /// <summary>The UI rectangle, or null for a plain (world) object.</summary>
     public UiRect? Rect { get; private set; }
+
+    /// <summary>Whether this object or one below it has a UI rectangle: UI passes skip the rest.</summary>
+    internal bool HasRectInSubtree => _rectsInSubtree > 0;
 
     public bool ActiveSelf => _activeSelf;
 
@@ -137,6 +145,7 @@ public sealed class SceneObject
         else
         {
             parent._children.Add(this);
+            parent.CountRects(_rectsInSubtree);
             IsTemplate = parent.IsTemplate;
         }
         if (worldPositionStays)
@@ -182,6 +191,8 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent._children.Add(this);
+        parent.CountRects(_rectsInSubtree);
+        InvalidateWorldMatrix();
     }
 
     internal void CopyTransformFrom(SceneObject original)
@@ -193,6 +204,7 @@ public sealed class SceneObject
         {
             EnsureRect().CopyFrom(rect);
         }
+        InvalidateWorldMatrix();
     }
 
     private void Detach()
@@ -200,12 +212,22 @@ public sealed class SceneObject
         if (Parent is not null)
         {
             Parent._children.Remove(this);
+            Parent.CountRects(-_rectsInSubtree);
         }
         else
         {
             Scene.RemoveRoot(this);
         }
         Parent = null;
+        InvalidateWorldMatrix();
+    }
+
+    private void CountRects(int change)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            o._rectsInSubtree += change;
+        }
     }
 
     // ---- components ---------------------------------------------------------------------
@@ -319,7 +341,30 @@ public sealed class SceneObject
     // ---- transform ----------------------------------------------------------------------
 
     /// <summary>Gives the object a UI rectangle (idempotent).</summary>
-    public UiRect EnsureRect() => Rect ??= new UiRect(this);
+    public UiRect EnsureRect()
+    {
+        if (Rect is null)
+        {
+            Rect = new UiRect(this);
+            CountRects(1);
+            InvalidateWorldMatrix();
+        }
+        return Rect;
+    }
+
+    /// <summary>Forgets the world matrices of this object and everything below it.</summary>
+    internal void InvalidateWorldMatrix()
+    {
+        if (!_worldMatrixValid)
+        {
+            return;
+        }
+        _worldMatrixValid = false;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].InvalidateWorldMatrix();
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -328,6 +373,10 @@ public sealed class SceneObject
         {
             if (Rect is null)
             {
+                if (_localPosition != value)
+                {
+                    InvalidateWorldMatrix();
+                }
                 _localPosition = value;
             }
             else
@@ -341,24 +390,63 @@ public sealed class SceneObject
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = new Vector3(NormalizeAngle(value.X), NormalizeAngle(value.Y), NormalizeAngle(value.Z));
+        set
+        {
+            var angles = new Vector3(NormalizeAngle(value.X), NormalizeAngle(value.Y), NormalizeAngle(value.Z));
+            if (_localEulerAngles != angles)
+            {
+                InvalidateWorldMatrix();
+            }
+            _localEulerAngles = angles;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale != value)
+            {
+                InvalidateWorldMatrix();
+            }
+            _localScale = value;
+        }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale)
-        * Matrix4x4.CreateRotationZ(ToRadians(_localEulerAngles.Z))
-        * Matrix4x4.CreateRotationX(ToRadians(_localEulerAngles.X))
-        * Matrix4x4.CreateRotationY(ToRadians(_localEulerAngles.Y))
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then the rotations, then the translation. An unturned object, nearly every
+    /// one, skips the sines and cosines: its rotations are exactly the identity.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var p = LocalPosition;
+            if (_localEulerAngles == Vector3.Zero)
+            {
+                var s = _localScale;
+                return new Matrix4x4(s.X, 0, 0, 0, 0, s.Y, 0, 0, 0, 0, s.Z, 0, p.X, p.Y, p.Z, 1);
+            }
+            return Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateRotationZ(ToRadians(_localEulerAngles.Z))
+                * Matrix4x4.CreateRotationX(ToRadians(_localEulerAngles.X))
+                * Matrix4x4.CreateRotationY(ToRadians(_localEulerAngles.Y))
+                * Matrix4x4.CreateTranslation(p);
+        }
+    }
 
     /// <summary>Local space to world space (row vectors, System.Numerics convention).</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (!_worldMatrixValid)
+            {
+                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+                _worldMatrixValid = true;
+            }
+            return _worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {

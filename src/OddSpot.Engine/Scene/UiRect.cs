@@ -10,16 +10,45 @@ public sealed class UiRect
 {
     private readonly SceneObject _owner;
     private float _z;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
 
     internal UiRect(SceneObject owner) => _owner = owner;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
+    // Every value places the object and, through its size and pivot, its children.
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
     /// <summary>The size beyond what the anchors stretch: equal to the size for a non-stretched rectangle.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     public Vector2 Size
     {
@@ -106,6 +135,16 @@ public sealed class UiRect
         AnchoredPosition = other.AnchoredPosition;
         SizeDelta = other.SizeDelta;
         _z = other._z;
+        _owner.InvalidateWorldMatrix();
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            _owner.InvalidateWorldMatrix();
+        }
+        field = value;
     }
 
     private Vector2 ParentSize => _owner.Parent?.Rect?.Size ?? Vector2.Zero;
@@ -130,6 +169,10 @@ public sealed class UiRect
     internal void SetFromLocalPosition(Vector3 local)
     {
         AnchoredPosition = new Vector2(local.X, local.Y) - AnchorReference;
+        if (_z != local.Z)
+        {
+            _owner.InvalidateWorldMatrix();
+        }
         _z = local.Z;
     }
 }

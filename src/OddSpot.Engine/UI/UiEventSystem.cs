@@ -180,20 +180,23 @@ public sealed class UiEventSystem : ISceneSystem
         {
             if (!_nextHovered.Contains(o))
             {
-                data ??= Data(position, hit);
-                UiEventDispatch.Send<IPointerExitHandler>(o, h => h.OnPointerExit(data));
+                SendExit(o, data ??= Data(position, hit));
             }
         }
         for (var i = _nextHovered.Count - 1; i >= 0; i--)
         {
             if (!_hovered.Contains(_nextHovered[i]))
             {
-                data ??= Data(position, hit);
-                UiEventDispatch.Send<IPointerEnterHandler>(_nextHovered[i], h => h.OnPointerEnter(data));
+                SendEnter(_nextHovered[i], data ??= Data(position, hit));
             }
         }
         (_hovered, _nextHovered) = (_nextHovered, _hovered);
     }
+
+    // Apart from the hover test, which runs every frame: their closures are made only for an event.
+    private static void SendExit(SceneObject obj, PointerEventData data) => UiEventDispatch.Send<IPointerExitHandler>(obj, h => h.OnPointerExit(data));
+
+    private static void SendEnter(SceneObject obj, PointerEventData data) => UiEventDispatch.Send<IPointerEnterHandler>(obj, h => h.OnPointerEnter(data));
 
     private PointerEventData Data(Vector2 position, SceneObject? hit, Vector2 delta = default, float wheel = 0) => new()
     {

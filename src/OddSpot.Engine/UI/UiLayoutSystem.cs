@@ -39,7 +39,8 @@ public sealed class UiLayoutSystem : ISceneSystem
 
     private static void Visit(SceneObject obj)
     {
-        if (!obj.ActiveSelf)
+        // Layout groups and scroll views live on UI rectangles only.
+        if (!obj.ActiveSelf || !obj.HasRectInSubtree)
         {
             return;
         }

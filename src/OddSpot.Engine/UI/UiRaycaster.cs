@@ -23,7 +23,8 @@ internal static class UiRaycaster
 
     private static void Visit(SceneObject obj, Vector2 point, bool underCanvas, ref SceneObject? hit)
     {
-        if (!obj.ActiveSelf)
+        // Canvases, masks and graphics all sit on UI rectangles: a world subtree has none.
+        if (!obj.ActiveSelf || !obj.HasRectInSubtree)
         {
             return;
         }

@@ -236,7 +236,22 @@ public sealed partial class UI_Config : Component
 
     public static string GetToday() => GameClock.Now().ToString(DateFormat, CultureInfo.InvariantCulture);
 
-    public static string GetTodayTime() => GameClock.Now().ToString(TimeFormat, CultureInfo.InvariantCulture);
+    /// <summary>The time stamp of now, to the second. The power countdown stamps it every frame,
+    /// so each second's text is made once.</summary>
+    public static string GetTodayTime()
+    {
+        var now = GameClock.Now();
+        var second = now.Ticks / TimeSpan.TicksPerSecond;
+        if (second != stampSecond || stampText is null)
+        {
+            stampSecond = second;
+            stampText = now.ToString(TimeFormat, CultureInfo.InvariantCulture);
+        }
+        return stampText;
+    }
+
+    private static long stampSecond;
+    private static string? stampText;
 
     public static int GetTimeDifference_Days(string stamp) => Truncate(Elapsed(stamp).TotalDays);
 

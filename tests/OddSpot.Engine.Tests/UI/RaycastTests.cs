@@ -1,3 +1,4 @@
+using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 
 namespace OddSpot.Engine.Tests.UI;
@@ -90,5 +91,49 @@ public class RaycastTests
         loose.Rect!.SizeDelta = new(4000, 4000);
 
         Assert.Null(ui.HitAt(new(540, 960)));
+    }
+
+    public static TheoryData<string> WaysUnderAWorldObject => ["canvas created there", "canvas moved there", "copy of a template put there", "child of a copied world object"];
+
+    /// <summary>A canvas below plain world objects still takes hits, however its rectangles got there.</summary>
+    [Theory]
+    [MemberData(nameof(WaysUnderAWorldObject))]
+    public void A_canvas_below_world_objects_takes_hits(string way)
+    {
+        var ui = new UiScene();
+        var world = ui.Scene.CreateObject("World");
+        var holder = ui.Scene.CreateObject("Holder", world);
+        SceneObject Canvas(SceneObject? parent)
+        {
+            var canvas = ui.Scene.CreateObject("Inner", parent, ui: true);
+            canvas.AddComponent<Canvas>();
+            return canvas;
+        }
+        switch (way)
+        {
+            case "canvas created there":
+                ui.Box("Target", 0, 0, 1080, 1920, Canvas(holder));
+                break;
+            case "canvas moved there":
+                var loose = Canvas(null);
+                ui.Box("Target", 0, 0, 1080, 1920, loose);
+                loose.SetParent(holder, worldPositionStays: false);
+                break;
+            case "copy of a template put there":
+                // A plain template root whose rectangles are all further down.
+                var template = ui.Scene.CreateTemplate("Plain");
+                var inner = ui.Scene.CreateObject("Inner", null, ui: true);
+                inner.SetParent(template, worldPositionStays: false);
+                ui.Box("Target", 0, 0, 1080, 1920, inner);
+                ui.Scene.Instantiate(template, holder).FindChild("Inner")!.AddComponent<Canvas>();
+                break;
+            default:
+                var copy = ui.Scene.Instantiate(holder, world);
+                ui.Box("Target", 0, 0, 1080, 1920, Canvas(copy));
+                break;
+        }
+        ui.Canvas.Owner.SetActive(false);
+
+        Assert.Equal("Target", ui.HitAt(new(540, 960)));
     }
 }
