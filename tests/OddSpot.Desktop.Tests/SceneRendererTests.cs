@@ -91,7 +91,8 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         var (scene, _) = PixelCanvas();
         var camera = scene.CreateObject("Camera");
         camera.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().Background = Color.Black;
+        var lens = camera.AddComponent<Camera>();
+        lens.Background = Color.Black;
         var near = WorldSprite(scene, "near", Red, new Vector3(0, 0, 0));
         var far = WorldSprite(scene, "far", Blue, new Vector3(0, 0, 5));
         WorldSprite(scene, "right", Green, new Vector3(2, 2, 0));
@@ -104,6 +105,8 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         var movedNearer = window.Capture(scene);
         far.Owner.LocalPosition = new Vector3(0, 0, 5);
         var movedBack = window.Capture(scene);
+        lens.FixedAspect = 1;
+        var square = window.Capture(scene);
 
         AssertPixel(pixels, 270, 480, Red, "the nearer sprite covers the further one drawn after it");
         AssertPixel(sorted, 270, 480, Blue, "a higher sorting order wins over depth");
@@ -111,6 +114,9 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         AssertPixel(movedBack, 270, 480, Red, "and moved back behind it");
         // 60 degree view, 10 units away, 960 pixels high: 83.1 pixels per unit; y runs up.
         AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
+        // A square view in the middle of the window is 540 pixels high: 46.8 pixels per unit.
+        AssertPixel(square, 270 + 94, 480 - 94, Green, "the same sprite in a square view");
+        AssertPixel(square, 270 + 166, 480 - 166, Color.Black, "no longer where the whole window's view put it");
         Assert.NotNull(near);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OddSpot.Engine.Rendering;
+using OddSpot.Engine.Scene;
 using Raylib_cs;
 
 namespace OddSpot.Desktop.Rendering;
@@ -49,7 +50,7 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
             }
             _lastCount = entries.Length;
         }
-        var view = new View(camera.Owner.Position, camera.HalfHeightAt(1), screen);
+        var view = new View(camera.Owner.Position, camera.HalfHeightAt(1), camera.PixelRect, screen);
         foreach (ref readonly var entry in entries)
         {
             DrawOne(entry, view);
@@ -89,14 +90,14 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
 
     /// <summary>The camera's projection for one frame, as <see cref="Camera"/> computes it, without
     /// climbing to the camera's placement and taking a tangent for every sprite.</summary>
-    private readonly record struct View(Vector3 Eye, float HalfHeightPerDistance, Vector2 Screen)
+    private readonly record struct View(Vector3 Eye, float HalfHeightPerDistance, RectF Pixels, Vector2 Screen)
     {
-        private float Aspect => Screen.Y <= 0 ? 1 : Screen.X / Screen.Y;
+        private float Aspect => Pixels.Height <= 0 ? 1 : Pixels.Width / Pixels.Height;
 
         public float PixelsPerUnitAt(float distance)
         {
             var halfHeight = distance * HalfHeightPerDistance;
-            return halfHeight <= 0 ? 0 : Screen.Y / (2 * halfHeight);
+            return halfHeight <= 0 ? 0 : Pixels.Height / (2 * halfHeight);
         }
 
         /// <summary>Screen pixels with y up.</summary>
@@ -105,11 +106,13 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
             var rel = world - Eye;
             if (rel.Z == 0)
             {
-                return Screen / 2;
+                return Pixels.Center;
             }
             var halfHeight = rel.Z * HalfHeightPerDistance;
             var halfWidth = halfHeight * Aspect;
-            return new Vector2((0.5f + rel.X / (2 * halfWidth)) * Screen.X, (0.5f + rel.Y / (2 * halfHeight)) * Screen.Y);
+            return new Vector2(
+                Pixels.X + (0.5f + rel.X / (2 * halfWidth)) * Pixels.Width,
+                Pixels.Y + (0.5f + rel.Y / (2 * halfHeight)) * Pixels.Height);
         }
     }
 
