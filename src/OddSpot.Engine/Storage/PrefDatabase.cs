@@ -36,6 +36,11 @@ internal sealed class PrefDatabase : IDisposable
     {
         using var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
+        // A query too: its code is as cold as the library's the first time.
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT 1";
+        using var reader = command.ExecuteReader();
+        reader.Read();
     }
 
     public static string ConnectionString(string path) => new SqliteConnectionStringBuilder

@@ -35,9 +35,10 @@ public sealed class PrefStore : IDisposable
     /// moved aside (with its -wal and -shm files) under a ".damaged-…" name, a warning names both,
     /// and a fresh record starts.
     /// </summary>
-    /// <summary>Loads the storage engine ahead of the first <see cref="Open"/>: cold, the native
-    /// library and its set-up take tens of milliseconds that a caller can spend while it waits on
-    /// other work. Any thread, any number of times.</summary>
+    /// <summary>Loads the storage engine and runs a query in memory ahead of the first
+    /// <see cref="Open"/>: cold, the native library, its set-up and the first query take tens of
+    /// milliseconds that a caller can spend while it waits on other work. Any thread, any number
+    /// of times.</summary>
     public static void LoadEngine() => PrefDatabase.LoadEngine();
 
     public static PrefStore Open(string path)

@@ -46,10 +46,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Opens the record and the services, checks the content, and builds the game's scene.</summary>
     /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
-    public static GameSession Start(GameSessionSettings settings) => Open(settings, (scene, resources) =>
+    public static GameSession Start(GameSessionSettings settings) => Open(settings, resources =>
     {
-        scene.SetService<IAdService>(new LocalAdService(scene, settings.Ads ?? LocalAdSettings.Load(resources)));
-        return GameSceneBuilder.Build(scene);
+        var ads = settings.Ads ?? LocalAdSettings.Load(resources);
+        return scene =>
+        {
+            scene.SetService<IAdService>(new LocalAdService(scene, ads));
+            return GameSceneBuilder.Build(scene);
+        };
     });
 
     /// <summary>Like <see cref="Start"/>, but builds the scene of an authoring tool (a name of
@@ -62,15 +66,18 @@ public sealed class GameSession : IDisposable
         {
             throw new ArgumentException($"no authoring tool is named '{tool}'; the tools are {string.Join(", ", ToolSceneBuilder.Names)}", nameof(tool));
         }
-        return Open(settings, (scene, _) => ToolSceneBuilder.Build(scene, tool));
+        return Open(settings, _ => scene => ToolSceneBuilder.Build(scene, tool));
     }
 
-    private static GameSession Open(GameSessionSettings settings, Func<GameScene, ResourceStore, SceneObject> build)
+    /// <param name="prepare">Reads what the scene needs beyond the checked content (it runs while
+    /// a check started early may still run) and gives the scene's builder.</param>
+    private static GameSession Open(GameSessionSettings settings, Func<ResourceStore, Func<GameScene, SceneObject>> prepare)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        // While a check started early still runs, the storage engine loads; the record itself
-        // opens only for sound content.
+        // While a check started early still runs, the storage engine loads and the settings are
+        // read; the record itself opens only for sound content.
         PrefStore.LoadEngine();
+        var build = prepare(resources);
         var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
         if (faults.Count > 0)
         {
@@ -92,7 +99,7 @@ public sealed class GameSession : IDisposable
         scene.SetService<IHapticService>(new DesktopHaptics());
         scene.SetService(new AudioService(settings.Audio ?? new SilentAudioBackend()));
 
-        var app = build(scene, resources);
+        var app = build(scene);
         if (settings.Language is { } language)
         {
             UI_Config.SetLang((int)language);
