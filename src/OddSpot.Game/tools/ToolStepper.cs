@@ -105,8 +105,11 @@ public sealed class ToolStepper : Component
     {
         var size = new Vector2(ButtonWidth, TrackHeight - 2 * Gap);
         var button = UiKit.Button(track, "Step_" + step.ToString("+0;-0", CultureInfo.InvariantCulture), "", ButtonStyle.Secondary, UiKit.Center, new Vector2(left + ButtonWidth / 2, 0), size);
-        var symbol = Math.Abs(step) == 1 ? (step < 0 ? "-" : "+") : step.ToString("+0;-0", CultureInfo.InvariantCulture);
-        UiKit.Label(button.Owner, "Symbol", symbol, UiKit.SmallSize + 4, Palette.OnColour, UiKit.Center, Vector2.Zero, size);
+        var single = Math.Abs(step) == 1;
+        var symbol = single ? (step < 0 ? "-" : "+") : step.ToString("+0;-0", CultureInfo.InvariantCulture);
+        // A signed number needs a smaller size than a lone sign to keep clear of the pill's rounded ends.
+        var fontSize = single ? UiKit.SmallSize + 4 : UiKit.SmallSize - 6;
+        UiKit.Label(button.Owner, "Symbol", symbol, fontSize, Palette.OnColour, UiKit.Center, Vector2.Zero, size);
         return button;
     }
 }
