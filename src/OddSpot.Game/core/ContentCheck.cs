@@ -114,10 +114,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
             {
                 Fault(file, record, "prefab", "names no mode template");
             }
-            if (resources.LoadSprite(game.sprite) is null)
-            {
-                Fault(file, record, "sprite", $"the picture \"{game.sprite}\" does not exist");
-            }
+            CheckPicture(file, record, game.sprite);
         }
         if (!config.games.Any(g => g.open == 1))
         {
@@ -137,10 +134,21 @@ public sealed partial class ContentCheck(ResourceStore resources)
             {
                 Fault(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
             }
-            if (resources.LoadSprite(sprite.sprite) is null)
-            {
-                Fault(file, record, "sprite", $"the picture \"{sprite.sprite}\" does not exist");
-            }
+            CheckPicture(file, record, sprite.sprite);
+        }
+    }
+
+    /// <summary>A record's "sprite" field must name a picture that exists; an empty one is a fault
+    /// of its own, not a path for the store to refuse with a warning.</summary>
+    private void CheckPicture(string file, string record, string? picture)
+    {
+        if (string.IsNullOrEmpty(picture))
+        {
+            Fault(file, record, "sprite", "names no picture");
+        }
+        else if (resources.LoadSprite(picture) is null)
+        {
+            Fault(file, record, "sprite", $"the picture \"{picture}\" does not exist");
         }
     }
 

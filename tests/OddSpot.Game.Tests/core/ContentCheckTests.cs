@@ -1,3 +1,4 @@
+using OddSpot.Engine;
 using OddSpot.Engine.Resources;
 using OddSpot.Game.Tests.Support;
 
@@ -81,6 +82,33 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.True(background.Count >= 3, string.Join("\n", background));
         Assert.Equal(Faults(), background.Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void AnEmptyPictureFieldIsOneFaultAndNoWarning()
+    {
+        Write("Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"P"}]}""");
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level != LogLevel.Info)
+            {
+                warnings.Add(message);
+            }
+        }
+        Log.AddSink(Listen);
+        List<string> faults;
+        try
+        {
+            faults = Faults();
+        }
+        finally
+        {
+            Log.RemoveSink(Listen);
+        }
+
+        Assert.Equal(["Config/GameConfig.json: games[0] (gameid 1): field \"sprite\": names no picture"], faults);
+        Assert.Empty(warnings);
     }
 
     [Fact]
