@@ -121,6 +121,7 @@ public class ExecutableTests
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Error);
         Assert.DoesNotContain("   at ", run.Error);
+        Assert.False(File.Exists(Path.Combine(temp.Path, "record.db")), "a run that cannot start writes no record");
         if (exitCode == 2)
         {
             Assert.Contains("usage: OddSpot", run.Error);

@@ -82,17 +82,23 @@ public static class Launcher
                 HeadlessHost.Run(headless.Scene, limit, () => headless.Autoplayer?.Outcome is not null);
                 return ExitCode(headless, error);
             }
+            // Nothing starts, and nothing is written, before a window is known to be possible.
+            var display = WindowHost.FindDisplay();
             using var audio = new RaylibAudio();
             var starting = new BackgroundStart(game with { Audio = audio });
             WindowHost window;
             try
             {
-                window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile));
+                window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile), display);
             }
             catch
             {
                 starting.Discard();
                 throw;
+            }
+            finally
+            {
+                display.Dispose();
             }
             using (window)
             using (var session = starting.Wait())

@@ -37,8 +37,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; throws <see cref="HostException"/> when there is no display to open it on.</summary>
     public static WindowHost Open(WindowSettings settings, string fontPath)
     {
-        using var display = DisplayProbe.Connect()
-            ?? throw new HostException("no window could be opened: there is no display (--headless runs without one)");
+        using var display = FindDisplay();
+        return Open(settings, fontPath, display);
+    }
+
+    /// <summary>The display a window will open on, held open until the window is (dispose it
+    /// then); throws <see cref="HostException"/> when there is none.</summary>
+    public static IDisposable FindDisplay() => DisplayProbe.Connect()
+        ?? throw new HostException("no window could be opened: there is no display (--headless runs without one)");
+
+    /// <summary>Opens the window on a display that <see cref="FindDisplay"/> found.</summary>
+    public static WindowHost Open(WindowSettings settings, string fontPath, IDisposable display)
+    {
+        ArgumentNullException.ThrowIfNull(display);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
