@@ -47,6 +47,33 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
     }
 
     [XvfbFact]
+    public void AnOpaqueFillOfTheWholeScreenDrawnFirstIsAClear()
+    {
+        var (scene, canvas) = PixelCanvas();
+        var back = Panel(canvas, "Back", Red);
+        back.Owner.Rect!.Stretch();
+        Panel(canvas, "Corner", Blue).Owner.Rect!.AnchorTo(Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+
+        var opaque = window.Capture(scene);
+        var opaqueStats = (window.Stats.FillsCleared, window.Stats.Quads);
+        back.Color = new Color(1, 0, 0, 0.5f);
+        var translucent = window.Capture(scene);
+        var translucentCleared = window.Stats.FillsCleared;
+        back.Color = Red;
+        back.Owner.SetAsLastSibling();
+        var drawnLast = window.Capture(scene);
+        var drawnLastCleared = window.Stats.FillsCleared;
+
+        Assert.Equal((1, 1), opaqueStats);
+        AssertPixel(opaque, 270, 480, Red, "the cleared colour");
+        AssertPixel(opaque, 50, 910, Blue, "what is drawn after it");
+        Assert.Equal(0, translucentCleared);
+        AssertPixel(translucent, 270, 480, new Color(0.5f, 0, 0), "a see-through fill is drawn over the clear");
+        Assert.Equal(0, drawnLastCleared);
+        AssertPixel(drawnLast, 50, 910, Red, "a fill after other quads covers them");
+    }
+
+    [XvfbFact]
     public void PanelsTurnAboutTheirPivotAndKeepRoundedCornersClear()
     {
         var (scene, canvas) = PixelCanvas();

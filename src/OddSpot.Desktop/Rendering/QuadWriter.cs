@@ -12,8 +12,14 @@ namespace OddSpot.Desktop.Rendering;
 internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, RenderStats stats)
 {
     private uint _lastTexture;
+    private Vector2 _screen;
 
-    public void BeginFrame() => _lastTexture = 0;
+    /// <param name="screen">The frame's size in render pixels.</param>
+    public void BeginFrame(Vector2 screen)
+    {
+        _lastTexture = 0;
+        _screen = screen;
+    }
 
     /// <summary>A region of an atlas page on a screen rectangle whose top-left is <paramref name="topLeft"/>,
     /// turned clockwise by <paramref name="rotation"/> degrees about that corner.</summary>
@@ -35,7 +41,18 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
 
     /// <summary>A plain rectangle inside a UI frame, in pixels from the frame's top-left.</summary>
     public void Fill(in ScreenFrame frame, float x, float y, float width, float height, RlColor colour)
-        => Draw(0, atlas.WhiteTexel, frame.At(x, y), width, height, frame.Rotation, colour);
+    {
+        var topLeft = frame.At(x, y);
+        if (stats.Quads == 0 && colour.A == 255 && frame.Rotation == 0 && Covers(topLeft, width, height))
+        {
+            // The frame's first paint hides everything under it: a clear does the same far
+            // faster than filling every pixel, above all under a software rasteriser.
+            Raylib.ClearBackground(colour);
+            stats.FillsCleared++;
+            return;
+        }
+        Draw(0, atlas.WhiteTexel, topLeft, width, height, frame.Rotation, colour);
+    }
 
     /// <summary>A plain rectangle with rounded corners (radius in pixels) at the frame's top-left:
     /// four corners from a quarter disc and three strips between them.</summary>
@@ -59,6 +76,9 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
             Fill(frame, 0, r, width, height - 2 * r, colour);
         }
     }
+
+    private bool Covers(Vector2 topLeft, float width, float height)
+        => topLeft.X <= 0 && topLeft.Y <= 0 && topLeft.X + width >= _screen.X && topLeft.Y + height >= _screen.Y;
 
     public static RlColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

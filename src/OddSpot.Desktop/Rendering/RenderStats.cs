@@ -13,9 +13,13 @@ public sealed class RenderStats
 
     public int AtlasPages { get; internal set; }
 
+    /// <summary>Opaque fills of the whole screen drawn first, done as a clear instead of a quad.</summary>
+    public int FillsCleared { get; internal set; }
+
     internal void Reset()
     {
         Quads = 0;
+        FillsCleared = 0;
         TextureSwitches = 0;
         ClipChanges = 0;
     }

@@ -59,7 +59,7 @@ public sealed class SceneRenderer : IDisposable
         var screen = scene.ScreenSize;
         Raylib.ClearBackground(QuadWriter.ToRaylib(_camera?.Background ?? Engine.Rendering.Color.Black));
         var windowPerPixel = MatchWindowToPixels();
-        _quads.BeginFrame();
+        _quads.BeginFrame(screen);
         _clips.BeginFrame(new RectF(0, 0, screen.X, screen.Y), windowPerPixel);
         if (_camera is not null)
         {
