@@ -14,11 +14,19 @@ internal static class PngHeader
     {
         width = height = 0;
         Span<byte> header = stackalloc byte[24];
-        using (var stream = File.OpenRead(file))
+        // A bare handle: a stream would allocate and fill a buffer of its own for 24 bytes, and
+        // the content check reads hundreds of these headers at start-up.
+        using (var handle = File.OpenHandle(file))
         {
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+            var read = 0;
+            while (read < header.Length)
             {
-                return false;
+                var n = RandomAccess.Read(handle, header[read..], read);
+                if (n == 0)
+                {
+                    return false;
+                }
+                read += n;
             }
         }
         if (!header[..8].SequenceEqual(Signature) || !header[8..16].SequenceEqual(HeaderChunk))
