@@ -46,7 +46,8 @@ public sealed class WindowHost : IDisposable
     public static IDisposable FindDisplay() => DisplayProbe.Connect()
         ?? throw new HostException("no window could be opened: there is no display (--headless runs without one)");
 
-    /// <summary>Opens the window on a display that <see cref="FindDisplay"/> found.</summary>
+    /// <summary>Opens the window on a display that <see cref="FindDisplay"/> found; the caller
+    /// holds that connection until this returns.</summary>
     public static WindowHost Open(WindowSettings settings, string fontPath, IDisposable display)
     {
         ArgumentNullException.ThrowIfNull(display);
