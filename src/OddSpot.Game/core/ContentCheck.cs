@@ -12,10 +12,15 @@ public sealed partial class ContentCheck(ResourceStore resources)
 {
     private readonly List<ContentFault> _faults = [];
 
+    // In the order their faults are listed. The pictures of the picture list, hundreds of files
+    // to look at, are checked in two halves, so the parts take about as long as each other.
     private static readonly Action<ContentCheck>[] Parts =
     [
         check => check.CheckStartupFiles(),
-        check => check.CheckModeFiles(),
+        check => check.CheckSpritePictures(half: 0, halves: 2),
+        check => check.CheckSpritePictures(half: 1, halves: 2),
+        check => check.CheckGridFiles(),
+        check => check.CheckFieldFiles(),
         check => check.CheckLanguages(),
     ];
 
@@ -82,7 +87,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         }
         if (sprites is not null)
         {
-            CheckSprites(sprites);
+            CheckSpriteIds(sprites);
         }
         if (names is not null && names.datas.Length == 0)
         {
@@ -122,7 +127,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         }
     }
 
-    private void CheckSprites(SpriteConfig config)
+    private void CheckSpriteIds(SpriteConfig config)
     {
         var file = JsonFile(StaticData.SpriteUrl);
         var seen = new HashSet<int>();
@@ -134,7 +139,18 @@ public sealed partial class ContentCheck(ResourceStore resources)
             {
                 Fault(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
             }
-            CheckPicture(file, record, sprite.sprite);
+        }
+    }
+
+    /// <summary>Every picture a share of the picture list names must exist (a missing list is the
+    /// start-up files' fault).</summary>
+    private void CheckSpritePictures(int half, int halves)
+    {
+        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl, required: false)?.sprites ?? [];
+        var file = JsonFile(StaticData.SpriteUrl);
+        for (var i = sprites.Length * half / halves; i < sprites.Length * (half + 1) / halves; i++)
+        {
+            CheckPicture(file, $"sprites[{i}] (id {sprites[i].id})", sprites[i].sprite);
         }
     }
 
