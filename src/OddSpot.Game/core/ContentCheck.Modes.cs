@@ -5,11 +5,10 @@ namespace OddSpot.Game;
 // The rules of the two modes' level, problem and size files.
 public sealed partial class ContentCheck
 {
-    private HashSet<int> PictureIds() => Read<SpriteConfig>(StaticData.SpriteUrl, required: false)?.sprites.Select(s => s.id).ToHashSet() ?? [];
-
-    private void CheckGridFiles()
+    private void CheckModeFiles()
     {
-        var sprites = PictureIds();
+        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl, required: false)?.sprites.Select(s => s.id).ToHashSet() ?? [];
+
         var levels1 = Read<LevelConfig_1>("Config/LevelConfig_1", required: false);
         var problems1 = Read<ProblemConfig_1>("Config/ProblemConfig_1", required: levels1 is not null);
         var sizes1 = Read<SizeConfig_1>("Config/SizeConfig_1", required: levels1 is not null);
@@ -37,11 +36,7 @@ public sealed partial class ContentCheck
                 }
             }
         }
-    }
 
-    private void CheckFieldFiles()
-    {
-        var sprites = PictureIds();
         var levels2 = Read<LevelConfig_2>("Config/LevelConfig_2", required: false);
         var problems2 = Read<ProblemConfig_2>("Config/ProblemConfig_2", required: levels2 is not null);
         var sizes2 = Read<SizeConfig_2>("Config/SizeConfig_2", required: levels2 is not null);

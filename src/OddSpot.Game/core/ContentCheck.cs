@@ -12,15 +12,10 @@ public sealed partial class ContentCheck(ResourceStore resources)
 {
     private readonly List<ContentFault> _faults = [];
 
-    // In the order their faults are listed. The pictures of the picture list, hundreds of files
-    // to look at, are checked in two halves, so the parts take about as long as each other.
     private static readonly Action<ContentCheck>[] Parts =
     [
         check => check.CheckStartupFiles(),
-        check => check.CheckSpritePictures(half: 0, halves: 2),
-        check => check.CheckSpritePictures(half: 1, halves: 2),
-        check => check.CheckGridFiles(),
-        check => check.CheckFieldFiles(),
+        check => check.CheckModeFiles(),
         check => check.CheckLanguages(),
     ];
 
@@ -87,7 +82,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         }
         if (sprites is not null)
         {
-            CheckSpriteIds(sprites);
+            CheckSprites(sprites);
         }
         if (names is not null && names.datas.Length == 0)
         {
@@ -127,7 +122,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         }
     }
 
-    private void CheckSpriteIds(SpriteConfig config)
+    private void CheckSprites(SpriteConfig config)
     {
         var file = JsonFile(StaticData.SpriteUrl);
         var seen = new HashSet<int>();
@@ -139,18 +134,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
             {
                 Fault(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
             }
-        }
-    }
-
-    /// <summary>Every picture a share of the picture list names must exist (a missing list is the
-    /// start-up files' fault).</summary>
-    private void CheckSpritePictures(int half, int halves)
-    {
-        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl, required: false)?.sprites ?? [];
-        var file = JsonFile(StaticData.SpriteUrl);
-        for (var i = sprites.Length * half / halves; i < sprites.Length * (half + 1) / halves; i++)
-        {
-            CheckPicture(file, $"sprites[{i}] (id {sprites[i].id})", sprites[i].sprite);
+            CheckPicture(file, record, sprite.sprite);
         }
     }
 
