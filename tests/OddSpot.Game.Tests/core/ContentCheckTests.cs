@@ -75,13 +75,18 @@ public sealed class ContentCheckTests : IDisposable
     public async Task TheBackgroundCheckFindsTheSameFaultsInTheSameOrder()
     {
         Write("Config/NameConfig.json", """{"datas":[]}""");
+        Write("Config/SpriteConfig.json", """{"sprites":[{"id":1,"sprite":"Sprites/x"},{"id":2,"sprite":"Sprites/a"},{"id":3,"sprite":"Sprites/y"}]}""");
         Write("Config/LevelConfig_1.json", """{"levels":[{"level":1,"problemIDs":"9"}]}""");
         Write("Language/Spain.txt", "txt_main_title=OddSpot\n");
 
-        var background = await ContentCheck.RunInBackground(_assets.Path);
+        var background = (await ContentCheck.RunInBackground(_assets.Path)).Select(f => f.ToString()).ToList();
 
-        Assert.True(background.Count >= 3, string.Join("\n", background));
-        Assert.Equal(Faults(), background.Select(f => f.ToString()));
+        Assert.Equal(Faults(), background);
+        var pictures = background.Where(f => f.Contains("does not exist", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, pictures.Count);
+        Assert.Contains("sprites[0]", pictures[0], StringComparison.Ordinal);
+        Assert.Contains("sprites[2]", pictures[1], StringComparison.Ordinal);
+        Assert.True(background.Count >= 5, string.Join("\n", background));
     }
 
     [Fact]
