@@ -26,6 +26,11 @@ public sealed record WindowSettings
 public sealed class WindowHost : IDisposable
 {
     private readonly SceneRenderer _renderer;
+    private readonly OverlapThread _overlap = new();
+
+    // The scene whose next frame has been started (its fixed steps run), waiting for its input.
+    private GameScene? _startedScene;
+    private DateTime _presentedUtc;
 
     private WindowHost(SceneRenderer renderer) => _renderer = renderer;
 
@@ -81,12 +86,11 @@ public sealed class WindowHost : IDisposable
         var first = true;
         while (!Raylib.WindowShouldClose())
         {
-            var last = Step(scene, clock, quitAfter) || finished?.Invoke() == true;
-            Present(scene, last ? screenshot : null);
+            var last = Frame(scene, clock, quitAfter, finished, screenshot);
             if (first)
             {
                 // Read only now: the process's start time needs the local time zone, slow to load.
-                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                var sinceStart = _presentedUtc - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
                 first = false;
             }
@@ -103,20 +107,30 @@ public sealed class WindowHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Step(scene, clock, quitAfter: null);
-            Present(scene, screenshot: null);
+            Frame(scene, clock, quitAfter: null, finished: null, screenshot: null);
         }
     }
 
     public void Dispose()
     {
+        _overlap.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
 
-    /// <summary>Input, window state and one tick; true when this is the last frame.</summary>
-    private static bool Step(GameScene scene, IFrameClock clock, float? quitAfter)
+    /// <summary>
+    /// One frame: window state and input, the rest of the tick, drawing, then the next frame's
+    /// fixed steps. Their physics runs on the helper thread while this frame is presented, the
+    /// window's thread waiting in Raylib meanwhile; it has finished before input is read again.
+    /// True when this was the last frame.
+    /// </summary>
+    private bool Frame(GameScene scene, IFrameClock clock, float? quitAfter, Func<bool>? finished, string? screenshot)
     {
+        if (_startedScene != scene)
+        {
+            scene.StartFrame(clock.NextFrameDelta(), handOverFirstStep: false);
+            _startedScene = scene;
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -125,21 +139,29 @@ public sealed class WindowHost : IDisposable
         scene.ScreenSize = size;
         InputBridge.Poll(scene.Input, size);
         InputBridge.PollWindowState(scene.App);
-        scene.Tick(clock.NextFrameDelta());
-        return quitAfter is { } limit && scene.Time.UnscaledTime >= limit;
-    }
+        scene.FinishFrame();
+        var last = (quitAfter is { } limit && scene.Time.UnscaledTime >= limit) || finished?.Invoke() == true;
 
-    private void Present(GameScene scene, string? screenshot)
-    {
         Raylib.BeginDrawing();
         _renderer.Draw(scene);
-        if (screenshot is not null)
+        if (last && screenshot is not null)
         {
             // Read the frame back before it is presented: afterwards the back buffer is undefined.
             Rlgl.DrawRenderBatchActive();
             SaveScreenshot(screenshot);
         }
+        if (last)
+        {
+            _startedScene = null;
+        }
+        else if (scene.StartFrame(clock.NextFrameDelta(), handOverFirstStep: true) is { } physics)
+        {
+            _overlap.Start(physics);
+        }
         Raylib.EndDrawing();
+        _presentedUtc = DateTime.UtcNow;
+        _overlap.Join();
+        return last;
     }
 
     private static void SaveScreenshot(string path)

@@ -4,9 +4,11 @@ using OddSpot.Engine.Time;
 namespace OddSpot.Engine.Scene;
 
 /// <summary>
-/// One running scene: its root objects, its clock and the frame loop. Frame order: input, fixed
-/// steps for the accumulated time (each followed by physics), start steps due, frame steps,
+/// One running scene: its root objects, its clock and the frame loop. Frame order: fixed steps
+/// for the accumulated time (each followed by physics), input, start steps due, frame steps,
 /// routine resumption, the systems' late step (UI layout); the host draws after <see cref="Tick"/>.
+/// The fixed steps come first so that a host can run the next frame's physics while it presents
+/// this one: they need nothing the input brings.
 /// </summary>
 public sealed class GameScene
 {
@@ -14,13 +16,16 @@ public sealed class GameScene
     private readonly HashSet<SceneObject> _rootSet = [];
     private readonly List<ISceneSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
+    private readonly Action _runFixedSystems;
     private double _fixedAccumulator;
+    private bool _firstStepHandedOver;
 
     public GameScene(IRandomSource? random = null)
     {
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Random = random ?? new SeededRandom(Environment.TickCount);
+        _runFixedSystems = RunFixedSystems;
     }
 
     public GameTime Time { get; } = new();
@@ -155,8 +160,47 @@ public sealed class GameScene
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
     {
+        StartFrame(realDelta, handOverFirstStep: false);
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// The first part of a frame: its time and its fixed steps. With <paramref name="handOverFirstStep"/>
+    /// the systems' part of the first fixed step (the physics) is returned instead of run, after
+    /// the components' fixed steps ran: the host may run it on another thread while it presents
+    /// the last frame, as long as nothing else touches the scene until it has finished. Null when
+    /// no step is handed over. <see cref="FinishFrame"/> runs the rest of the frame.
+    /// </summary>
+    public Action? StartFrame(float realDelta, bool handOverFirstStep)
+    {
         var clamped = Math.Clamp(realDelta, 0f, GameTime.MaxFrameDelta);
         Time.BeginFrame(clamped);
+        _fixedAccumulator += Time.DeltaTime;
+        if (!handOverFirstStep)
+        {
+            RunFixedSteps();
+            return null;
+        }
+        if (!FixedStepDue())
+        {
+            return null;
+        }
+        BeginFixedStep();
+        _firstStepHandedOver = true;
+        return _runFixedSystems;
+    }
+
+    /// <summary>The rest of the frame: the fixed steps still due, input, start steps due, frame
+    /// steps, routine resumption and the systems' late step.</summary>
+    public void FinishFrame()
+    {
+        if (_firstStepHandedOver)
+        {
+            _firstStepHandedOver = false;
+            Time.EndFixedStep();
+        }
+        RunFixedSteps();
+        Time.SinceFixedStep = (float)_fixedAccumulator;
 
         Input.BeginFrame();
         // By index: a system may add another (a canvas created by a click registers the UI systems).
@@ -164,21 +208,6 @@ public sealed class GameScene
         {
             _systems[i].OnInput();
         }
-
-        _fixedAccumulator += Time.DeltaTime;
-        var fixedDelta = Time.FixedDeltaTime;
-        while (fixedDelta > 0 && _fixedAccumulator + 1e-7 >= fixedDelta)
-        {
-            _fixedAccumulator -= fixedDelta;
-            Time.BeginFixedStep();
-            Lifecycle.RunFixedUpdates();
-            for (var i = 0; i < _systems.Count; i++)
-            {
-                _systems[i].OnFixedStep(fixedDelta);
-            }
-            Time.EndFixedStep();
-        }
-        Time.SinceFixedStep = (float)_fixedAccumulator;
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
@@ -190,6 +219,33 @@ public sealed class GameScene
         for (var i = 0; i < _systems.Count; i++)
         {
             _systems[i].OnLateFrame();
+        }
+    }
+
+    private bool FixedStepDue() => Time.FixedDeltaTime > 0 && _fixedAccumulator + 1e-7 >= Time.FixedDeltaTime;
+
+    private void RunFixedSteps()
+    {
+        while (FixedStepDue())
+        {
+            BeginFixedStep();
+            RunFixedSystems();
+            Time.EndFixedStep();
+        }
+    }
+
+    private void BeginFixedStep()
+    {
+        _fixedAccumulator -= Time.FixedDeltaTime;
+        Time.BeginFixedStep();
+        Lifecycle.RunFixedUpdates();
+    }
+
+    private void RunFixedSystems()
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].OnFixedStep(Time.FixedDeltaTime);
         }
     }
 }

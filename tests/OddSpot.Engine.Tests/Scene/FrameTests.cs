@@ -28,7 +28,7 @@ public class FrameTests
     }
 
     [Fact]
-    public void AFrameRunsInputFixedStepsStartsFrameStepsThenRoutines()
+    public void AFrameRunsFixedStepsInputStartsFrameStepsThenRoutines()
     {
         var scene = new GameScene();
         var log = new List<string>();
@@ -43,9 +43,33 @@ public class FrameTests
         scene.Tick(0.02f);
         scene.Tick(0.02f);
         Assert.Equal(
-            ["input", "r:fixed", "physics", "r:start", "r:update", "frame-systems",
-             "input", "r:fixed", "physics", "r:update", "frame-systems", "routine"],
+            ["r:fixed", "physics", "input", "r:start", "r:update", "frame-systems",
+             "r:fixed", "physics", "input", "r:update", "frame-systems", "routine"],
             log);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0, false)]   // no step due: nothing is handed over
+    [InlineData(0.02f, 1, true)]
+    [InlineData(0.05f, 2, true)]    // the second step runs when the frame is finished
+    public void AStartedFrameHandsOverTheFirstStepsPhysicsAndFinishesTheRest(float frame, int steps, bool handedOver)
+    {
+        var scene = new GameScene();
+        var log = new List<string>();
+        scene.AddSystem(new PhaseSystem(log));
+        scene.CreateObject("obj").AddComponent<Recorder>().Log = log;
+        log.Clear();
+
+        var physics = scene.StartFrame(frame, handOverFirstStep: true);
+        Assert.Equal(handedOver, physics is not null);
+        Assert.Equal(handedOver ? ["r:fixed"] : [], log);
+        physics?.Invoke();
+        scene.FinishFrame();
+
+        string[] step = ["r:fixed", "physics"];
+        Assert.Equal([.. Enumerable.Repeat(step, steps).SelectMany(s => s), "input", "r:start", "r:update", "frame-systems"], log);
+        Assert.Equal(frame, scene.Time.DeltaTime, 5);
+        Assert.Equal(frame - steps * 0.02f, scene.Time.SinceFixedStep, 5);
     }
 
     [Theory]

@@ -127,6 +127,8 @@ public sealed class GridPlayTests
         grid.curLevelTime = 1.5f;
         play.Tap(play.NonTargets[0]);
         play.Tap(play.NonTargets[1]);
+        Assert.True(grid.curLevelTime < 0);
+        play.Host.Tick(2);
         Assert.Equal(GameState.Pause, GridPlay.Game.gameState);
         Assert.False(grid.IsTime);
         Assert.Equal(0, grid.curLevelTime);
