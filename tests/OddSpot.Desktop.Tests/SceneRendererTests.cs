@@ -74,6 +74,33 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
     }
 
     [XvfbFact]
+    public void APlainWhitePictureIsDrawnAsItsTintAndAsAClearWhenItCoversTheScreenFirst()
+    {
+        var (scene, canvas) = PixelCanvas();
+        var camera = scene.CreateObject("Camera");
+        camera.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().Background = Color.Black;
+        var backdrop = WorldSprite(scene, "backdrop", Color.White, Vector3.Zero);
+        backdrop.Color = Blue;
+        backdrop.Owner.LocalScale = new Vector3(100, 100, 1);
+        var badge = PictureImage(canvas, "badge", Color.White, 8, new Vector2(100, 100), 50);
+        badge.Color = Green;
+
+        var covering = window.Capture(scene);
+        var coveringStats = (window.Stats.FillsCleared, window.Stats.Quads);
+        backdrop.Owner.LocalScale = Vector3.One;
+        var small = window.Capture(scene);
+        var smallCleared = window.Stats.FillsCleared;
+
+        Assert.Equal((1, 1), coveringStats);
+        AssertPixel(covering, 20, 20, Blue, "the backdrop covering the screen, as a clear");
+        AssertPixel(covering, 125, 960 - 125, Green, "the plain UI picture in its tint");
+        Assert.Equal(0, smallCleared);
+        AssertPixel(small, 270, 480, Blue, "a small plain sprite is drawn as a quad");
+        AssertPixel(small, 20, 20, Color.Black, "around it the camera's background");
+    }
+
+    [XvfbFact]
     public void PanelsTurnAboutTheirPivotAndKeepRoundedCornersClear()
     {
         var (scene, canvas) = PixelCanvas();

@@ -55,6 +55,11 @@ internal sealed class PictureCache(TextureAtlas atlas)
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new Span<RlColor>(image.Data, image.Width * image.Height);
+            if (IsPlainWhite(pixels))
+            {
+                // Tinted, it is a plain rectangle: no atlas space, and a fill may become a clear.
+                return new AtlasSlot(0, atlas.WhiteTexel, Plain: true);
+            }
             BleedIntoClearPixels(pixels, image.Width, image.Height);
             return atlas.Add(image.Width, image.Height, pixels, Padding, extrude: true);
         }
@@ -62,6 +67,18 @@ internal sealed class PictureCache(TextureAtlas atlas)
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static bool IsPlainWhite(ReadOnlySpan<RlColor> pixels)
+    {
+        foreach (var p in pixels)
+        {
+            if (p.R != 255 || p.G != 255 || p.B != 255 || p.A != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Gives fully clear pixels next to visible ones the colour of their neighbours, so

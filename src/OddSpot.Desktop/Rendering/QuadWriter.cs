@@ -43,15 +43,19 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
     public void Fill(in ScreenFrame frame, float x, float y, float width, float height, RlColor colour)
     {
         var topLeft = frame.At(x, y);
-        if (stats.Quads == 0 && colour.A == 255 && frame.Rotation == 0 && Covers(topLeft, width, height))
+        if (!TryClear(topLeft, width, height, frame.Rotation, colour))
         {
-            // The frame's first paint hides everything under it: a clear does the same far
-            // faster than filling every pixel, above all under a software rasteriser.
-            Raylib.ClearBackground(colour);
-            stats.FillsCleared++;
-            return;
+            Draw(0, atlas.WhiteTexel, topLeft, width, height, frame.Rotation, colour);
         }
-        Draw(0, atlas.WhiteTexel, topLeft, width, height, frame.Rotation, colour);
+    }
+
+    /// <summary>A plain rectangle centred on a point (a world sprite of a plain picture).</summary>
+    public void FillCentred(Vector2 centre, float width, float height, float rotation, RlColor colour)
+    {
+        if (!TryClear(centre - new Vector2(width / 2, height / 2), width, height, rotation, colour))
+        {
+            DrawCentred(0, atlas.WhiteTexel, centre, width, height, rotation, colour);
+        }
     }
 
     /// <summary>A plain rectangle with rounded corners (radius in pixels) at the frame's top-left:
@@ -75,6 +79,20 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
         {
             Fill(frame, 0, r, width, height - 2 * r, colour);
         }
+    }
+
+    /// <summary>Clears the screen instead when the rectangle is the frame's first paint, opaque and
+    /// covering the whole screen: it hides everything under it, and a clear does the same far
+    /// faster than filling every pixel, above all under a software rasteriser.</summary>
+    private bool TryClear(Vector2 topLeft, float width, float height, float rotation, RlColor colour)
+    {
+        if (stats.Quads != 0 || colour.A != 255 || rotation != 0 || !Covers(topLeft, width, height))
+        {
+            return false;
+        }
+        Raylib.ClearBackground(colour);
+        stats.FillsCleared++;
+        return true;
     }
 
     private bool Covers(Vector2 topLeft, float width, float height)

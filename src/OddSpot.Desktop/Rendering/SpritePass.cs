@@ -78,12 +78,18 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
         {
             return;
         }
+        // World angles turn counter-clockwise with y up; the screen turns clockwise with y down.
+        var rotation = -renderer.Owner.EulerAngles.Z;
+        var tint = QuadWriter.ToRaylib(renderer.Color);
+        if (slot.Plain)
+        {
+            quads.FillCentred(centre, width, height, rotation, tint);
+            return;
+        }
         var region = sprite.Region;
         var mirrored = renderer.FlipX ^ (scale.X < 0);
         var source = new Rectangle(slot.Rect.X + region.X, slot.Rect.Y + region.Y, mirrored ? -region.Width : region.Width, region.Height);
-        // World angles turn counter-clockwise with y up; the screen turns clockwise with y down.
-        var rotation = -renderer.Owner.EulerAngles.Z;
-        quads.DrawCentred(slot.Page, source, centre, width, height, rotation, QuadWriter.ToRaylib(renderer.Color));
+        quads.DrawCentred(slot.Page, source, centre, width, height, rotation, tint);
     }
 
     private readonly record struct Entry(SpriteRenderer Renderer, Vector3 Position, int Order, int Sequence);

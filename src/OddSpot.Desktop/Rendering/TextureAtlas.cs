@@ -4,8 +4,9 @@ using RlColor = Raylib_cs.Color;
 
 namespace OddSpot.Desktop.Rendering;
 
-/// <summary>A placed item: its page and its pixels in that page (padding excluded).</summary>
-internal readonly record struct AtlasSlot(int Page, Rectangle Rect);
+/// <summary>A placed item: its page and its pixels in that page (padding excluded). A plain
+/// picture (every pixel opaque white) is not packed: it is drawn as a plain rectangle.</summary>
+internal readonly record struct AtlasSlot(int Page, Rectangle Rect, bool Plain = false);
 
 /// <summary>
 /// GPU pages that pictures and glyphs are packed into as they are first needed. Everything drawn

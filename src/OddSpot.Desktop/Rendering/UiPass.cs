@@ -106,6 +106,11 @@ internal sealed class UiPass(QuadWriter quads, PictureCache pictures, GlyphCache
                 height = width / aspect;
             }
         }
+        if (slot.Plain)
+        {
+            quads.Fill(frame, x, y, width * fill, height, tint);
+            return;
+        }
         var source = new Rectangle(slot.Rect.X + region.X, slot.Rect.Y + region.Y, region.Width * fill, region.Height);
         quads.Draw(slot.Page, source, frame.At(x, y), width * fill, height, frame.Rotation, tint);
     }
