@@ -74,12 +74,12 @@ Console.WriteLine();
 Console.WriteLine($"Window {screen.X} x {screen.Y}, no frame cap, {rounds} rounds of A (bare Raylib) then B (game), about {seconds} s each:");
 Console.WriteLine();
 using var renderer = new OddSpot.Desktop.Rendering.SceneRenderer(Path.Combine(assets, Launcher.FontFile));
-var window = new Table("N", "bare ms/frame", "draw only ms", "ratio", "field ms/frame", "ratio", "with play screen ms", "ratio");
+var window = new Table("N", "bare ms/frame", "draw only ms", "ratio", "field ms/frame", "ratio", "1/60 s a frame ms", "ratio", "with play screen ms", "ratio");
 foreach (var count in counts)
 {
     using var field = BenchField.Open(count, screen);
     var f = WindowFrames.Measure(host, renderer, field, rounds, seconds);
-    window.Add(Cell.Num(count), Cell.Ms(f.BareMs), Cell.Ms(f.DrawMs), Cell.Ratio(f.DrawRatio), Cell.Ms(f.FieldMs), Cell.Ratio(f.FieldRatio), Cell.Ms(f.ScreenMs), Cell.Ratio(f.ScreenRatio));
+    window.Add(Cell.Num(count), Cell.Ms(f.BareMs), Cell.Ms(f.DrawMs), Cell.Ratio(f.DrawRatio), Cell.Ms(f.FieldMs), Cell.Ratio(f.FieldRatio), Cell.Ms(f.StressMs), Cell.Ratio(f.StressRatio), Cell.Ms(f.ScreenMs), Cell.Ratio(f.ScreenRatio));
 }
 window.Print(Console.Out);
 return 0;
