@@ -14,10 +14,12 @@ public sealed class SceneObject
     private Vector3 _localEulerAngles;
     private Vector3 _localScale = Vector3.One;
     private bool _activeSelf = true;
-    // The world matrix is kept until this object's or an ancestor's placement changes. A valid
+    // The world matrix, scale and angles are kept until this object's or an ancestor's placement changes. A valid
     // matrix implies valid ones all the way up, so invalidation stops at an invalid object.
     private Matrix4x4 _worldMatrix;
     private bool _worldMatrixValid;
+    private Vector3 _worldScale;
+    private Vector3 _worldEulerAngles;
     private int _rectsInSubtree;
 
     internal SceneObject(GameScene scene, string name, bool isTemplate)
@@ -439,11 +441,7 @@ public sealed class SceneObject
     {
         get
         {
-            if (!_worldMatrixValid)
-            {
-                _worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-                _worldMatrixValid = true;
-            }
+            EnsureWorldPlacement();
             return _worldMatrix;
         }
     }
@@ -463,14 +461,49 @@ public sealed class SceneObject
         }
     }
 
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorldPlacement();
+            return _worldScale;
+        }
+    }
 
     /// <summary>World rotation as the sum of Euler angles up the hierarchy (exact for the
     /// rotations about z that 2D scenes use).</summary>
     public Vector3 EulerAngles
     {
-        get => Parent is null ? _localEulerAngles : _localEulerAngles + Parent.EulerAngles;
+        get
+        {
+            EnsureWorldPlacement();
+            return _worldEulerAngles;
+        }
         set => LocalEulerAngles = Parent is null ? value : value - Parent.EulerAngles;
+    }
+
+    /// <summary>Works out the world matrix, scale and angles once after a change above or at the
+    /// object: a frame reads them for every sprite, and each would otherwise climb the parents.</summary>
+    private void EnsureWorldPlacement()
+    {
+        if (_worldMatrixValid)
+        {
+            return;
+        }
+        if (Parent is null)
+        {
+            _worldMatrix = LocalMatrix;
+            _worldScale = _localScale;
+            _worldEulerAngles = _localEulerAngles;
+        }
+        else
+        {
+            Parent.EnsureWorldPlacement();
+            _worldMatrix = LocalMatrix * Parent._worldMatrix;
+            _worldScale = _localScale * Parent._worldScale;
+            _worldEulerAngles = _localEulerAngles + Parent._worldEulerAngles;
+        }
+        _worldMatrixValid = true;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);

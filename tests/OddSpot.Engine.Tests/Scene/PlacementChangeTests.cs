@@ -24,6 +24,8 @@ public class PlacementChangeTests
         ["parent anchored position"] = t => t.Parent.Rect!.AnchoredPosition = new Vector2(-40, 15),
         ["parent stretched"] = t => t.Parent.Rect!.Stretch(inset: 10),
         ["parent by world position"] = t => t.Parent.Position = new Vector3(7, 8, 9),
+        ["parent by world angles"] = t => t.Parent.EulerAngles = new Vector3(0, 0, 45),
+        ["parent mirrored"] = t => t.Parent.LocalScale = new Vector3(-1, 0.5f, 1),
         ["parent moved under another object"] = t =>
         {
             var other = t.Scene.CreateObject("other");
@@ -48,10 +50,14 @@ public class PlacementChangeTests
 
         var read = Build();
         _ = read.Child.Position;
+        _ = read.Child.LossyScale;
+        _ = read.Child.EulerAngles;
         _ = read.Child.Rect!.WorldRect;
         Cases[change](read);
 
         Assert.Equal(fresh.Child.Position, read.Child.Position);
+        Assert.Equal(fresh.Child.LossyScale, read.Child.LossyScale);
+        Assert.Equal(fresh.Child.EulerAngles, read.Child.EulerAngles);
         Assert.Equal(fresh.Child.Rect!.WorldRect, read.Child.Rect!.WorldRect);
     }
 
