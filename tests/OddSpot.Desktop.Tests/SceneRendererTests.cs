@@ -159,6 +159,9 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         var movedNearer = window.Capture(scene);
         far.Owner.LocalPosition = new Vector3(0, 0, 5);
         var movedBack = window.Capture(scene);
+        near.Owner.SetActive(false);
+        var nearOff = window.Capture(scene);
+        near.Owner.SetActive(true);
         lens.FixedAspect = 1;
         var square = window.Capture(scene);
 
@@ -166,12 +169,12 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         AssertPixel(sorted, 270, 480, Blue, "a higher sorting order wins over depth");
         AssertPixel(movedNearer, 270, 480, Blue, "a sprite moved nearer than the other between frames");
         AssertPixel(movedBack, 270, 480, Red, "and moved back behind it");
+        AssertPixel(nearOff, 270, 480, Blue, "with the nearer one switched off the further one shows");
         // 60 degree view, 10 units away, 960 pixels high: 83.1 pixels per unit; y runs up.
         AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
         // A square view in the middle of the window is 540 pixels high: 46.8 pixels per unit.
         AssertPixel(square, 270 + 94, 480 - 94, Green, "the same sprite in a square view");
         AssertPixel(square, 270 + 166, 480 - 166, Color.Black, "no longer where the whole window's view put it");
-        Assert.NotNull(near);
     }
 
     [XvfbFact]

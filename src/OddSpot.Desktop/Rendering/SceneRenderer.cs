@@ -18,8 +18,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly ClipStack _clips;
     private readonly SpritePass _sprites;
     private readonly UiPass _ui;
+    // What a walk of the hierarchy found to draw, kept while the hierarchy stays the same.
     private readonly List<SceneObject> _canvases = [];
+    private readonly List<SpriteRenderer> _worldSprites = [];
     private Camera? _camera;
+    private GameScene? _walkedScene;
+    private int _walkedVersion;
 
     /// <param name="fontPath">The game's font file (OpenType).</param>
     public SceneRenderer(string fontPath, int atlasPageSize = 2048)
@@ -47,13 +51,9 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(GameScene scene)
     {
         Stats.Reset();
-        _camera = null;
-        _canvases.Clear();
-        _sprites.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        if (scene != _walkedScene || scene.HierarchyVersion != _walkedVersion)
         {
-            Collect(roots[i]);
+            Walk(scene);
         }
 
         var screen = scene.ScreenSize;
@@ -63,15 +63,17 @@ public sealed class SceneRenderer : IDisposable
         _clips.BeginFrame(new RectF(0, 0, screen.X, screen.Y), windowPerPixel);
         if (_camera is not null)
         {
+            foreach (var sprite in _worldSprites)
+            {
+                _sprites.Add(sprite);
+            }
             _sprites.Draw(_camera, screen);
+            _sprites.Clear();
         }
-        _sprites.Clear();
         foreach (var canvas in _canvases)
         {
             _ui.Draw(canvas, screen.Y);
         }
-        _canvases.Clear();
-        _camera = null;
         Stats.AtlasPages = _atlas.PageCount;
     }
 
@@ -94,6 +96,20 @@ public sealed class SceneRenderer : IDisposable
         return windowPerPixel;
     }
 
+    private void Walk(GameScene scene)
+    {
+        _camera = null;
+        _canvases.Clear();
+        _worldSprites.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+        _walkedScene = scene;
+        _walkedVersion = scene.HierarchyVersion;
+    }
+
     private void Collect(SceneObject obj)
     {
         if (!obj.ActiveSelf)
@@ -112,8 +128,8 @@ public sealed class SceneRenderer : IDisposable
                 case Camera { IsActiveAndEnabled: true } camera when _camera is null:
                     _camera = camera;
                     break;
-                case SpriteRenderer { IsActiveAndEnabled: true, Sprite: not null } sprite:
-                    _sprites.Add(sprite);
+                case SpriteRenderer { IsActiveAndEnabled: true } sprite:
+                    _worldSprites.Add(sprite);
                     break;
             }
         }

@@ -37,6 +37,11 @@ public sealed class GameScene
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal List<SceneObject> RootList => _roots;
 
+    /// <summary>Changes whenever an object is added, removed, moved in the hierarchy or switched
+    /// on or off, or a component is added, removed, enabled or disabled: a renderer that found
+    /// what to draw by walking the hierarchy may keep what it found while this stays the same.</summary>
+    public int HierarchyVersion { get; private set; }
+
     /// <summary>Screen size in pixels, kept up to date by the host.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
@@ -132,6 +137,7 @@ public sealed class GameScene
             return;
         }
         _roots.Add(obj);
+        NoteHierarchyChange();
     }
 
     internal void RemoveRoot(SceneObject obj)
@@ -139,8 +145,11 @@ public sealed class GameScene
         if (_rootSet.Remove(obj))
         {
             _roots.Remove(obj);
+            NoteHierarchyChange();
         }
     }
+
+    internal void NoteHierarchyChange() => HierarchyVersion++;
 
 
     // ---- systems and services -----------------------------------------------------------

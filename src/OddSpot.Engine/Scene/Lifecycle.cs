@@ -93,6 +93,7 @@ public sealed class Lifecycle
     internal void Enable(Component c)
     {
         c.IsLive = true;
+        _scene.NoteHierarchyChange();
         var (update, fixedUpdate) = OverridesOf(c.GetType());
         if (update)
         {
@@ -112,6 +113,7 @@ public sealed class Lifecycle
     internal void Disable(Component c)
     {
         c.IsLive = false;
+        _scene.NoteHierarchyChange();
         _updates.Remove(c);
         _fixedUpdates.Remove(c);
         c.RunDisable();

@@ -111,6 +111,7 @@ public sealed class SceneObject
         }
         var wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        Scene.NoteHierarchyChange();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -174,6 +175,7 @@ public sealed class SceneObject
         var list = Parent?._children ?? Scene.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Scene.NoteHierarchyChange();
     }
 
     public bool IsDescendantOf(SceneObject ancestor)
@@ -195,6 +197,7 @@ public sealed class SceneObject
         parent._children.Add(this);
         parent.CountRects(_rectsInSubtree);
         InvalidateWorldMatrix();
+        Scene.NoteHierarchyChange();
     }
 
     internal void CopyTransformFrom(SceneObject original)
@@ -222,6 +225,7 @@ public sealed class SceneObject
         }
         Parent = null;
         InvalidateWorldMatrix();
+        Scene.NoteHierarchyChange();
     }
 
     private void CountRects(int change)
@@ -244,6 +248,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        Scene.NoteHierarchyChange();
         if (component is IRequiresRect && Rect is null)
         {
             EnsureRect();
@@ -338,7 +343,11 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        Scene.NoteHierarchyChange();
+    }
 
     // ---- transform ----------------------------------------------------------------------
 
