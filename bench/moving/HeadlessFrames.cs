@@ -4,8 +4,8 @@ using OddSpot.Engine.Scene;
 namespace OddSpot.MovingBench;
 
 /// <summary>
-/// CPU time of whole frames of the real game on the headless host (input, fixed steps with the
-/// physics, frame steps, routines, layout), frames of 1/60 s so that five frames in six run one
+/// CPU time of whole frames of the real game on the headless host (fixed steps with the
+/// physics, input, frame steps, routines, layout), frames of 1/60 s so that five frames in six run one
 /// fixed step, with the bytes they allocate; and, on the same field, the physics step alone.
 /// </summary>
 internal static class HeadlessFrames
