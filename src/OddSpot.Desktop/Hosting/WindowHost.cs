@@ -20,8 +20,9 @@ public sealed record WindowSettings
 
 /// <summary>
 /// The Raylib window with the scene renderer: portrait, resizable, high-DPI aware. Each frame
-/// feeds input and window state to the scene, ticks it, and draws it. Esc reaches the game as
-/// Back (it does not close the window); F11 toggles full screen.
+/// feeds input and window state to the scene, ticks it, and draws it; the physics of the next
+/// frame's first fixed step runs on a helper thread while the frame is presented. Esc reaches
+/// the game as Back (it does not close the window); F11 toggles full screen.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
