@@ -68,6 +68,10 @@ internal sealed class PrefDatabase : IDisposable
             Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
             values = Load(connection);
+            // The first commit of a run starts the WAL anew: it writes and syncs the log's header and
+            // its folder. Done here, once the record is known to be sound, rather than at the first
+            // value the game stores.
+            Execute(connection, "PRAGMA user_version = 1");
             return new PrefDatabase(connection);
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
