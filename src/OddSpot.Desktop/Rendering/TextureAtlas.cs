@@ -142,7 +142,7 @@ internal sealed class TextureAtlas : IDisposable
         return texture;
     }
 
-    private static void CopyPadded(ReadOnlySpan<RlColor> source, int width, int height, int padding, bool extrude, Span<RlColor> target)
+    internal static void CopyPadded(ReadOnlySpan<RlColor> source, int width, int height, int padding, bool extrude, Span<RlColor> target)
     {
         var paddedW = width + 2 * padding;
         var paddedH = height + 2 * padding;
