@@ -36,9 +36,13 @@ internal sealed class PrefDatabase : IDisposable
     {
         using var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        // A query too: its code is as cold as the library's the first time.
+        // A query too, with a value of each kind the record stores: the code that runs it and binds
+        // its values is as cold as the library's the first time.
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT 1";
+        command.CommandText = "SELECT $text, $int, $float";
+        command.Parameters.AddWithValue("$text", "");
+        command.Parameters.AddWithValue("$int", 0);
+        command.Parameters.AddWithValue("$float", 0.0);
         using var reader = command.ExecuteReader();
         reader.Read();
     }
