@@ -77,9 +77,9 @@ public sealed class GameSession : IDisposable
     private static GameSession Open(GameSessionSettings settings, Func<ResourceStore, GameScene, Func<SceneObject>> build)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        // While a check started early still runs, the storage engine loads and the scene is built;
-        // the record itself opens only for sound content.
-        PrefStore.LoadEngine();
+        // While a check started early still runs, the storage engine loads beside the building of
+        // the scene; the record itself opens only for sound content.
+        var engine = Task.Run(PrefStore.LoadEngine);
         var scene = new GameScene(new SeededRandom(settings.Seed ?? Environment.TickCount)) { ScreenSize = settings.ScreenSize };
         GameTools.Resources = resources;
         GameSettings.Reset();
@@ -91,6 +91,7 @@ public sealed class GameSession : IDisposable
             throw new ContentException(faults);
         }
 
+        engine.GetAwaiter().GetResult();
         var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
         var events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
         UserData.Store = record;
