@@ -85,11 +85,12 @@ public sealed class GameSession : IDisposable
         GameSettings.Reset();
         GameTemplates.Register(resources, scene);
         var activate = build(resources, scene);
-        var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
-        if (faults.Count > 0)
+        var report = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Examine(resources);
+        if (report.Faults.Count > 0)
         {
-            throw new ContentException(faults);
+            throw new ContentException(report.Faults);
         }
+        GameTools.TakeOverRecords(report.StartupRecords);
 
         engine.GetAwaiter().GetResult();
         var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
@@ -131,7 +132,7 @@ public sealed record GameSessionSettings(string DataDir, string AssetsDir)
     public LocalAdSettings? Ads { get; init; }
 
     /// <summary>A content check the host started early, so that it overlaps opening the window.</summary>
-    public Task<IReadOnlyList<ContentFault>>? PendingCheck { get; init; }
+    public Task<ContentReport>? PendingCheck { get; init; }
 }
 
 /// <summary>The content cannot run the game; every fault is listed.</summary>
