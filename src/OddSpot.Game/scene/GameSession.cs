@@ -84,13 +84,16 @@ public sealed class GameSession : IDisposable
         GameTools.Resources = resources;
         GameSettings.Reset();
         GameTemplates.Register(resources, scene);
-        var activate = build(resources, scene);
+        // What building logs or throws waits for the check's verdict: with faults in the content,
+        // only those are told, as when the scene was built after the check.
+        var building = Log.Holding(() => build(resources, scene));
         var report = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Examine(resources);
         if (report.Faults.Count > 0)
         {
             throw new ContentException(report.Faults);
         }
         GameTools.TakeOverRecords(report.StartupRecords);
+        var activate = building.Release();
 
         engine.GetAwaiter().GetResult();
         var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
