@@ -25,5 +25,5 @@ public sealed record GameOptions
     public IAudioBackend? Audio { get; init; }
 
     /// <summary>A content check already running; the game waits for it instead of checking again.</summary>
-    public Task<IReadOnlyList<ContentFault>>? PendingCheck { get; init; }
+    public Task<ContentReport>? PendingCheck { get; init; }
 }

@@ -81,17 +81,23 @@ public static class CommandLineParser
         "--screenshot" => value!.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? (o with { Screenshot = value }, null)
             : (null, $"--screenshot saves PNG files only: give a name ending in .png, not '{value}'"),
-        "--lang" => GameBootstrap.ParseLanguage(value!) is not null
-            ? (o with { Language = value }, null)
-            : (null, $"--lang must be one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}, not '{value}'"),
-        "--tool" => Tools.Contains(value!)
-            ? (o with { Tool = value }, null)
-            : (null, $"--tool must be one of {string.Join(", ", Tools)}, not '{value}'"),
+        "--lang" => ApplyLanguage(o, value!),
+        "--tool" => ApplyTool(o, value!),
         "--check-content" => (o with { CheckContent = true }, null),
         "--dump-record" => (o with { DumpRecord = true }, null),
         "--help" or "-h" => (o with { ShowHelp = true }, null),
         _ => (null, $"unknown option '{name}'"),
     };
+
+    // Methods of their own: what these two look their values up in then loads only when they are
+    // given, not for every start, before the window opens.
+    private static (LaunchOptions? Options, string? Error) ApplyLanguage(LaunchOptions o, string value) => GameBootstrap.ParseLanguage(value) is not null
+        ? (o with { Language = value }, null)
+        : (null, $"--lang must be one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}, not '{value}'");
+
+    private static (LaunchOptions? Options, string? Error) ApplyTool(LaunchOptions o, string value) => Tools.Contains(value)
+        ? (o with { Tool = value }, null)
+        : (null, $"--tool must be one of {string.Join(", ", Tools)}, not '{value}'");
 
     private static string? CheckCombination(LaunchOptions o)
     {

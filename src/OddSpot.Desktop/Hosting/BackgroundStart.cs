@@ -7,7 +7,7 @@ namespace OddSpot.Desktop.Hosting;
 /// The game's session (content check, record, services, scene), started on a thread of its own
 /// while the main thread opens the window: it needs no graphics context, and both take a good
 /// part of the start-up. The scene is built at the default window size; the first frame gives it
-/// the real one.
+/// the real one. Meanwhile <see cref="FirstFrameWarmUp"/> prepares the window's first frame code.
 /// </summary>
 internal sealed class BackgroundStart
 {
@@ -19,7 +19,11 @@ internal sealed class BackgroundStart
         _task = Task.Factory.StartNew(() => Start(game), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     private static GameSession Start(GameOptions game)
-        => GameBootstrap.Start(game with { PendingCheck = CollectAfter(ContentCheck.RunInBackground(game.AssetsDir)) });
+    {
+        var check = CollectAfter(ContentCheck.RunInBackground(game.AssetsDir));
+        _ = Task.Run(FirstFrameWarmUp.Run);
+        return GameBootstrap.Start(game with { PendingCheck = check });
+    }
 
     /// <summary>Once the content check is done, the files it read are garbage: collected then,
     /// while the window is still opening, their memory returns to the system instead of weighing

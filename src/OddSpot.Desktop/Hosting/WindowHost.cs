@@ -28,12 +28,17 @@ public sealed class WindowHost : IDisposable
 {
     private readonly SceneRenderer _renderer;
     private readonly OverlapThread _overlap = new();
+    private readonly int _targetFps;
 
     // The scene whose next frame has been started (its fixed steps run), waiting for its input.
     private GameScene? _startedScene;
     private DateTime _presentedUtc;
 
-    private WindowHost(SceneRenderer renderer) => _renderer = renderer;
+    private WindowHost(SceneRenderer renderer, int targetFps)
+    {
+        _renderer = renderer;
+        _targetFps = targetFps;
+    }
 
     public RenderStats Stats => _renderer.Stats;
 
@@ -67,10 +72,9 @@ public sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(settings.TargetFps);
             Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
             FitToMonitor(settings);
-            return new WindowHost(new SceneRenderer(fontPath));
+            return new WindowHost(new SceneRenderer(fontPath), settings.TargetFps);
         }
         catch
         {
@@ -93,6 +97,9 @@ public sealed class WindowHost : IDisposable
                 // Read only now: the process's start time needs the local time zone, slow to load.
                 var sinceStart = _presentedUtc - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
+                // Only now: the cap counts from the window's opening and would hold the first
+                // frame back until a full frame's time has passed since.
+                Raylib.SetTargetFPS(_targetFps);
                 first = false;
             }
             afterFrame?.Invoke();
@@ -106,6 +113,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>Runs exactly <paramref name="frames"/> frames, as a benchmark measures them.</summary>
     public void RunFrames(GameScene scene, int frames, IFrameClock clock)
     {
+        Raylib.SetTargetFPS(_targetFps);
         for (var i = 0; i < frames; i++)
         {
             Frame(scene, clock, quitAfter: null, finished: null, screenshot: null);

@@ -12,8 +12,9 @@ internal readonly record struct AtlasSlot(int Page, Rectangle Rect, bool Plain =
 /// GPU pages that pictures and glyphs are packed into as they are first needed. Everything drawn
 /// from one page goes out in one batch whatever its order, so the draw order that hierarchy and
 /// depth give is kept while texture switches vanish. Items are never moved: the first page opens
-/// at half the full width and a quarter of the full height and, once full, doubles its shorter
-/// side with its contents copied to the same places; a full page at full size opens a new one. Page 0 also holds a white block that plain rectangles are drawn with.
+/// at a quarter of the full width and height and, once full, doubles its shorter side with its
+/// contents copied to the same places; a full page at full size opens a new one. Page 0 also
+/// holds a white block that plain rectangles are drawn with.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class TextureAtlas : IDisposable
     public TextureAtlas(int pageSize = 2048)
     {
         _pageSize = pageSize;
-        var first = AddPage(StartSize, StartSize / 2);
+        var first = AddPage(StartSize / 2, StartSize / 2);
         first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
         Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
         white.Fill(RlColor.White);
@@ -70,8 +71,9 @@ internal sealed class TextureAtlas : IDisposable
         _pages.Clear();
     }
 
-    // The start screen fits the small first page, and a full one costs start-up time and memory
-    // (under a software driver a 2048 page takes some 15 ms and 16 MB to create).
+    // The start screen fits the small first page (512 x 512, 1 MB, for pages of 2048), and a full
+    // one costs start-up time and memory (under a software driver a 2048 page takes some 15 ms and
+    // 16 MB to create).
     private int StartSize => Math.Max(1, _pageSize / 2);
 
     private (int Page, int X, int Y) Allocate(int w, int h)
@@ -102,7 +104,7 @@ internal sealed class TextureAtlas : IDisposable
         {
             return false;
         }
-        // The shorter side doubles, so a page goes 1024 x 512, 1024 x 1024, 2048 x 1024, 2048 x 2048.
+        // The shorter side doubles, so a page goes 512 x 512, 1024 x 512, 1024 x 1024, 2048 x 1024, 2048 x 2048.
         var grown = height < width
             ? CreateTexture(width, Math.Min(height * 2, _pageSize))
             : CreateTexture(Math.Min(width * 2, _pageSize), height);
@@ -143,7 +145,7 @@ internal sealed class TextureAtlas : IDisposable
         return texture;
     }
 
-    private static void CopyPadded(ReadOnlySpan<RlColor> source, int width, int height, int padding, bool extrude, Span<RlColor> target)
+    internal static void CopyPadded(ReadOnlySpan<RlColor> source, int width, int height, int padding, bool extrude, Span<RlColor> target)
     {
         var paddedW = width + 2 * padding;
         var paddedH = height + 2 * padding;

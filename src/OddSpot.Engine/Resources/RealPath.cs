@@ -10,7 +10,8 @@ internal sealed class RealPath
     private const int MaxLinks = 40;
     private readonly Dictionary<string, string> _folders = new(StringComparer.Ordinal);
 
-    public string OfFile(string path)
+    /// <param name="plain">The file is known not to be a link: only its folders need resolving.</param>
+    public string OfFile(string path, bool plain = false)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -24,7 +25,7 @@ internal sealed class RealPath
             _folders[folder] = realFolder;
         }
         var real = Path.Combine(realFolder, Path.GetFileName(full));
-        return new FileInfo(real).LinkTarget is null ? real : Of(real);
+        return plain || new FileInfo(real).LinkTarget is null ? real : Of(real);
     }
 
     public static string Of(string path)

@@ -20,6 +20,7 @@ public sealed class ResourceStore
 
     private readonly string _realRoot;
     private readonly RealPath _realPaths = new();
+    private readonly FolderListing _listing = new();
     private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new(StringComparer.Ordinal);
@@ -133,11 +134,12 @@ public sealed class ResourceStore
         foreach (var extension in extensions)
         {
             var candidate = Path.Combine(Root, relative + extension);
-            if (!File.Exists(candidate))
+            var plain = _listing.IsPlainFile(candidate);
+            if (!plain && !File.Exists(candidate))
             {
                 continue;
             }
-            if (!_realPaths.OfFile(candidate).StartsWith(_realRoot, StringComparison.Ordinal))
+            if (!_realPaths.OfFile(candidate, plain).StartsWith(_realRoot, StringComparison.Ordinal))
             {
                 Log.Warn($"Refused resource path \"{path}\": {candidate} links to a place outside {Root}.");
                 return false;

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace OddSpot.Engine.Storage;
 
 /// <summary>
@@ -12,7 +10,7 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Commits between checkpoints; each small commit adds about one page to the WAL.</summary>
     public const int CommitsPerCheckpoint = 500;
 
-    private readonly SqliteConnection _connection;
+    private readonly SqliteFile _connection;
     private readonly Thread _thread;
     private readonly ManualResetEventSlim _wake = new(false);
     private volatile bool _stopping;
@@ -21,8 +19,7 @@ internal sealed class WalCheckpointer : IDisposable
 
     public WalCheckpointer(string path)
     {
-        _connection = new SqliteConnection(PrefDatabase.ConnectionString(path));
-        _connection.Open();
+        _connection = SqliteFile.Open(path);
         _thread = new Thread(Run) { IsBackground = true, Name = "Record checkpoint" };
         _thread.Start();
     }
@@ -67,15 +64,13 @@ internal sealed class WalCheckpointer : IDisposable
     {
         try
         {
-            using var command = _connection.CreateCommand();
-            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            command.ExecuteNonQuery();
+            _connection.Execute("PRAGMA wal_checkpoint(PASSIVE)");
             Interlocked.Increment(ref _checkpointCount);
         }
-        catch (SqliteException e)
+        catch (SqliteFailure e)
         {
             // The WAL only grows until the next checkpoint succeeds; nothing is lost.
-            Log.Warn($"Player record checkpoint failed for {_connection.DataSource}: {e.Message}");
+            Log.Warn($"Player record checkpoint failed for {_connection.Path}: {e.Message}");
         }
     }
 }

@@ -11,6 +11,7 @@ namespace OddSpot.Game;
 public sealed partial class ContentCheck(ResourceStore resources)
 {
     private readonly List<ContentFault> _faults = [];
+    private readonly Dictionary<string, object> _startupRecords = new(StringComparer.Ordinal);
 
     private static readonly Action<ContentCheck>[] Parts =
     [
@@ -19,29 +20,40 @@ public sealed partial class ContentCheck(ResourceStore resources)
         check => check.CheckLanguages(),
     ];
 
-    public static IReadOnlyList<ContentFault> Run(ResourceStore resources)
+    public static IReadOnlyList<ContentFault> Run(ResourceStore resources) => Examine(resources).Faults;
+
+    /// <summary>Like <see cref="Run"/>, with the start-up files' records it read.</summary>
+    public static ContentReport Examine(ResourceStore resources)
     {
         var check = new ContentCheck(resources);
         foreach (var part in Parts)
         {
             part(check);
         }
-        return check._faults;
+        return new ContentReport(check._faults, check._startupRecords);
     }
 
     /// <summary>Runs the check on worker threads, its parts side by side, each with a store of its
     /// own: it only reads files, and the host can open its window meanwhile. The faults come in
     /// the order <see cref="Run"/> gives them.</summary>
-    public static async Task<IReadOnlyList<ContentFault>> RunInBackground(string assetsDir)
+    public static async Task<ContentReport> RunInBackground(string assetsDir)
     {
         var parts = Parts.Select(part => Task.Run(() =>
         {
             var check = new ContentCheck(new ResourceStore(assetsDir));
             part(check);
-            return check._faults;
+            return check;
         })).ToArray();
-        var faults = await Task.WhenAll(parts).ConfigureAwait(false);
-        return [.. faults.SelectMany(part => part)];
+        var checks = await Task.WhenAll(parts).ConfigureAwait(false);
+        var records = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var check in checks)
+        {
+            foreach (var (path, record) in check._startupRecords)
+            {
+                records[path] = record;
+            }
+        }
+        return new ContentReport([.. checks.SelectMany(check => check._faults)], records);
     }
 
     private void Fault(string file, string record, string field, string problem) => _faults.Add(new ContentFault(file, record, field, problem));
@@ -70,11 +82,11 @@ public sealed partial class ContentCheck(ResourceStore resources)
 
     private void CheckStartupFiles()
     {
-        var games = Read<GameConfig>(StaticData.GameUrl);
-        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl);
-        var names = Read<NameConfig>(StaticData.NameUrl);
-        Read<ShopConfig>(StaticData.ShopUrl);
-        Read<SignInConfig>(StaticData.SignInUrl);
+        var games = ReadStartupFile<GameConfig>(StaticData.GameUrl);
+        var sprites = ReadStartupFile<SpriteConfig>(StaticData.SpriteUrl);
+        var names = ReadStartupFile<NameConfig>(StaticData.NameUrl);
+        ReadStartupFile<ShopConfig>(StaticData.ShopUrl);
+        ReadStartupFile<SignInConfig>(StaticData.SignInUrl);
 
         if (games is not null)
         {
@@ -88,6 +100,17 @@ public sealed partial class ContentCheck(ResourceStore resources)
         {
             Fault(JsonFile(StaticData.NameUrl), "", "", "\"datas\" holds no names for the leaderboard");
         }
+    }
+
+    /// <summary>A start-up file's record, kept for the report; the check only reads it.</summary>
+    private T? ReadStartupFile<T>(string path) where T : class
+    {
+        var record = Read<T>(path);
+        if (record is not null)
+        {
+            _startupRecords[path] = record;
+        }
+        return record;
     }
 
     private void CheckGames(GameConfig config)

@@ -14,17 +14,31 @@ public static class GameTools
     public static float Game3_SCREENH = 1920.0f;
 
     private static ResourceStore? _resources;
+    private static Dictionary<string, object> _recordsRead = [];
 
-    /// <summary>The packaged resources; set once at start-up by the bootstrap.</summary>
+    /// <summary>The packaged resources; set once at start-up by the bootstrap. Records read from
+    /// another store are dropped with it.</summary>
     public static ResourceStore Resources
     {
         get => _resources ?? throw new InvalidOperationException("The resource store is not set up.");
-        set => _resources = value;
+        set
+        {
+            _resources = value;
+            _recordsRead = [];
+        }
     }
+
+    /// <summary>Records the content check has read already: the first <see cref="readJson{T}(string)"/>
+    /// of each path takes its record instead of reading the file again; later ones read the file.</summary>
+    public static void TakeOverRecords(IReadOnlyDictionary<string, object> records) => _recordsRead = new(records, StringComparer.Ordinal);
 
     /// <summary>Reads a JSON text resource into a new record; nothing when it is missing or malformed (logged).</summary>
     public static T? readJson<T>(string path) where T : class
     {
+        if (_recordsRead.Remove(path, out var read) && read is T record)
+        {
+            return record;
+        }
         var text = Resources.LoadText(path);
         if (text is null)
         {

@@ -9,9 +9,8 @@ namespace OddSpot.Game;
 /// <summary>
 /// Builds the game's scene: the camera, the application object with its controllers, and under it
 /// the moving field's pool and world parts and the UI canvas with every screen, inactive, in the
-/// screen manager's table. Everything is built
-/// while the application object is inactive, then activated at once, so the application
-/// controller's creation step runs first and finds every translated text.
+/// screen manager's table. Everything is built while the application object is inactive; activated
+/// at once, its application controller's creation step runs first and finds every translated text.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -20,6 +19,8 @@ public static class GameSceneBuilder
     /// <summary>The view is 10 units tall at depth 0, the moving field's scale (see <see cref="FieldGeometry"/>).</summary>
     public static readonly float CameraFieldOfView = FieldGeometry.FieldOfViewAt(CameraDistance);
 
+    /// <summary>Builds the scene and returns the application object, still inactive: nothing of the
+    /// game has run yet, so building needs neither the record nor the services.</summary>
     public static SceneObject Build(GameScene scene)
     {
         var app = BuildApp(scene);
@@ -31,8 +32,6 @@ public static class GameSceneBuilder
         PlayFieldBuilder.Build(scene, app, canvas.FindChild("Background")!);
         var manager = app.AddComponent<UIManager>();
         manager.Uis = BuildScreens(canvas);
-
-        app.SetActive(true);
         return app;
     }
 

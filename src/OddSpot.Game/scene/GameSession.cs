@@ -46,13 +46,15 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Opens the record and the services, checks the content, and builds the game's scene.</summary>
     /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
-    public static GameSession Start(GameSessionSettings settings) => Open(settings, resources =>
+    public static GameSession Start(GameSessionSettings settings) => Open(settings, (resources, scene) =>
     {
         var ads = settings.Ads ?? LocalAdSettings.Load(resources);
-        return scene =>
+        scene.SetService<IAdService>(new LocalAdService(scene, ads));
+        var app = GameSceneBuilder.Build(scene);
+        return () =>
         {
-            scene.SetService<IAdService>(new LocalAdService(scene, ads));
-            return GameSceneBuilder.Build(scene);
+            app.SetActive(true);
+            return app;
         };
     });
 
@@ -66,32 +68,38 @@ public sealed class GameSession : IDisposable
         {
             throw new ArgumentException($"no authoring tool is named '{tool}'; the tools are {string.Join(", ", ToolSceneBuilder.Names)}", nameof(tool));
         }
-        return Open(settings, _ => scene => ToolSceneBuilder.Build(scene, tool));
+        return Open(settings, (_, scene) => ToolSceneBuilder.Build(scene, tool));
     }
 
-    /// <param name="prepare">Reads what the scene needs beyond the checked content (it runs while
-    /// a check started early may still run) and gives the scene's builder.</param>
-    private static GameSession Open(GameSessionSettings settings, Func<ResourceStore, Func<GameScene, SceneObject>> prepare)
+    /// <param name="build">Builds the scene's objects, none of them running yet, and gives the step
+    /// that sets them going and returns the application object. It runs while a check started early
+    /// may still run, before the record and the services exist: building touches neither.</param>
+    private static GameSession Open(GameSessionSettings settings, Func<ResourceStore, GameScene, Func<SceneObject>> build)
     {
         var resources = new ResourceStore(settings.AssetsDir);
-        // While a check started early still runs, the storage engine loads and the settings are
-        // read; the record itself opens only for sound content.
-        PrefStore.LoadEngine();
-        var build = prepare(resources);
-        var faults = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Run(resources);
-        if (faults.Count > 0)
-        {
-            throw new ContentException(faults);
-        }
-
+        // While a check started early still runs, the storage engine loads beside the building of
+        // the scene; the record itself opens only for sound content.
+        var engine = Task.Run(PrefStore.LoadEngine);
         var scene = new GameScene(new SeededRandom(settings.Seed ?? Environment.TickCount)) { ScreenSize = settings.ScreenSize };
+        GameTools.Resources = resources;
+        GameSettings.Reset();
+        GameTemplates.Register(resources, scene);
+        // What building logs or throws waits for the check's verdict: with faults in the content,
+        // only those are told, as when the scene was built after the check.
+        var building = Log.Holding(() => build(resources, scene));
+        var report = settings.PendingCheck?.GetAwaiter().GetResult() ?? ContentCheck.Examine(resources);
+        if (report.Faults.Count > 0)
+        {
+            throw new ContentException(report.Faults);
+        }
+        GameTools.TakeOverRecords(report.StartupRecords);
+        var activate = building.Release();
+
+        engine.GetAwaiter().GetResult();
         var record = PrefStore.Open(Path.Combine(settings.DataDir, RecordFile));
         var events = new EventLogFile(Path.Combine(settings.DataDir, EventsFile));
         UserData.Store = record;
         UserData.Random = scene.Random;
-        GameTools.Resources = resources;
-        GameSettings.Reset();
-        GameTemplates.Register(resources, scene);
 
         scene.SetService(settings.Device ?? new DeviceInfo());
         scene.SetService<IAnalyticsService>(new LocalAnalyticsService(events));
@@ -99,7 +107,7 @@ public sealed class GameSession : IDisposable
         scene.SetService<IHapticService>(new DesktopHaptics());
         scene.SetService(new AudioService(settings.Audio ?? new SilentAudioBackend()));
 
-        var app = build(scene);
+        var app = activate();
         if (settings.Language is { } language)
         {
             UI_Config.SetLang((int)language);
@@ -127,7 +135,7 @@ public sealed record GameSessionSettings(string DataDir, string AssetsDir)
     public LocalAdSettings? Ads { get; init; }
 
     /// <summary>A content check the host started early, so that it overlaps opening the window.</summary>
-    public Task<IReadOnlyList<ContentFault>>? PendingCheck { get; init; }
+    public Task<ContentReport>? PendingCheck { get; init; }
 }
 
 /// <summary>The content cannot run the game; every fault is listed.</summary>

@@ -22,8 +22,9 @@ public static class ToolSceneBuilder
     /// <summary>The names of the tools that can be opened.</summary>
     public static IReadOnlyCollection<string> Names => Tools.Keys;
 
-    /// <summary>Builds the tool's scene and returns the application object.</summary>
-    public static SceneObject Build(GameScene scene, string name)
+    /// <summary>Builds the tool's scene, nothing of it active yet; the returned step opens the tool
+    /// and returns the application object.</summary>
+    public static Func<SceneObject> Build(GameScene scene, string name)
     {
         var (build, field) = Tools[name];
         var app = GameSceneBuilder.BuildApp(scene);
@@ -36,9 +37,12 @@ public static class ToolSceneBuilder
         // Enabled after the application object, so the screen metrics and the field are ready for it.
         var tool = build(canvas);
         tool.SetActive(false);
-        app.SetActive(true);
-        tool.SetActive(true);
-        Log.Info($"The authoring tool {name} is open.");
-        return app;
+        return () =>
+        {
+            app.SetActive(true);
+            tool.SetActive(true);
+            Log.Info($"The authoring tool {name} is open.");
+            return app;
+        };
     }
 }

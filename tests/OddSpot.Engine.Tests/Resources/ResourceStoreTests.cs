@@ -116,6 +116,16 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_added_to_a_folder_already_looked_in_is_found()
+    {
+        Assert.NotNull(_store.LoadSprite("Sprites/apple"));
+        Assert.Null(_store.LoadSprite("Sprites/pear"));
+        Write("Sprites/pear.png", Png(8, 8));
+
+        Assert.Equal(8, _store.LoadSprite("Sprites/pear")!.Texture.Width);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_png_gives_no_sprite_and_a_warning()
     {
         using var log = new LogCapture("not a readable PNG");

@@ -141,6 +141,21 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Opening_a_record_starts_its_log_before_the_first_value_is_stored()
+    {
+        using (var first = PrefStore.Open(_path))
+        {
+            first.SetInt("Gold", 5);
+        }
+        Assert.False(File.Exists(_path + "-wal"));
+
+        using var store = PrefStore.Open(_path);
+
+        Assert.True(new FileInfo(_path + "-wal").Length > 0);
+        Assert.Equal(5, store.GetInt("Gold"));
+    }
+
+    [Fact]
     public void Dispose_folds_the_log_into_the_file_and_releases_it()
     {
         var store = PrefStore.Open(_path);

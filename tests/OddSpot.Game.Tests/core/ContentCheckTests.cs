@@ -79,7 +79,7 @@ public sealed class ContentCheckTests : IDisposable
         Write("Config/LevelConfig_1.json", """{"levels":[{"level":1,"problemIDs":"9"}]}""");
         Write("Language/Spain.txt", "txt_main_title=OddSpot\n");
 
-        var background = (await ContentCheck.RunInBackground(_assets.Path)).Select(f => f.ToString()).ToList();
+        var background = (await ContentCheck.RunInBackground(_assets.Path)).Faults.Select(f => f.ToString()).ToList();
 
         Assert.Equal(Faults(), background);
         var pictures = background.Where(f => f.Contains("does not exist", StringComparison.Ordinal)).ToList();
@@ -87,6 +87,24 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("sprites[0]", pictures[0], StringComparison.Ordinal);
         Assert.Contains("sprites[2]", pictures[1], StringComparison.Ordinal);
         Assert.True(background.Count >= 5, string.Join("\n", background));
+    }
+
+    [Fact]
+    public async Task TheStartTakesEachStartupRecordTheCheckReadOnceThenReadsTheFileAgain()
+    {
+        var report = await ContentCheck.RunInBackground(_assets.Path);
+        Assert.Equal(
+            [StaticData.GameUrl, StaticData.NameUrl, StaticData.ShopUrl, StaticData.SignInUrl, StaticData.SpriteUrl],
+            report.StartupRecords.Keys.Order(StringComparer.Ordinal));
+
+        GameTools.Resources = new ResourceStore(_assets.Path);
+        GameTools.TakeOverRecords(report.StartupRecords);
+        Write("Config/NameConfig.json", """{"datas":[{"id":1,"name":"Bo"}]}""");
+
+        Assert.Same(report.StartupRecords[StaticData.NameUrl], GameTools.readJson<NameConfig>(StaticData.NameUrl));
+        Assert.Equal("Bo", GameTools.readJson<NameConfig>(StaticData.NameUrl)!.datas[0].name);
+        GameTools.Resources = new ResourceStore(_assets.Path);
+        Assert.NotSame(report.StartupRecords[StaticData.GameUrl], GameTools.readJson<GameConfig>(StaticData.GameUrl));
     }
 
     [Fact]
