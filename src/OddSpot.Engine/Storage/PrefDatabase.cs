@@ -1,4 +1,4 @@
-using SQLitePCL;
+using Microsoft.Data.Sqlite;
 
 namespace OddSpot.Engine.Storage;
 
@@ -13,19 +13,20 @@ internal sealed class PrefDatabase : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private readonly SqliteFile _file;
-    private readonly sqlite3_stmt _upsert;
-    private readonly sqlite3_stmt _delete;
-    private readonly sqlite3_stmt _deleteAll;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
 
-    private PrefDatabase(SqliteFile file)
+    private PrefDatabase(SqliteConnection connection)
     {
-        _file = file;
-        _upsert = file.Prepare(
+        _connection = connection;
+        _upsert = Command(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _delete = file.Prepare("DELETE FROM prefs WHERE key = $key");
-        _deleteAll = file.Prepare("DELETE FROM prefs");
+            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
+            "$key", "$kind", "$value");
+        _delete = Command("DELETE FROM prefs WHERE key = $key", "$key");
+        _deleteAll = Command("DELETE FROM prefs");
     }
 
     /// <summary>Number of changes committed through this connection.</summary>
@@ -33,77 +34,79 @@ internal sealed class PrefDatabase : IDisposable
 
     public static void LoadEngine()
     {
-        using var file = SqliteFile.Open(":memory:");
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
         // A query too, with a value of each kind the record stores: the code that runs it and binds
         // its values is as cold as the library's the first time.
-        using var query = file.Prepare("SELECT $text, $int, $float");
-        file.BindText(query, 1, "");
-        file.BindInt(query, 2, 0);
-        file.BindReal(query, 3, 0);
-        file.Step(query);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT $text, $int, $float";
+        command.Parameters.AddWithValue("$text", "");
+        command.Parameters.AddWithValue("$int", 0);
+        command.Parameters.AddWithValue("$float", 0.0);
+        using var reader = command.ExecuteReader();
+        reader.Read();
     }
+
+    public static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
 
     /// <summary>Opens the record at path and loads every value; throws <see cref="DamagedRecordException"/> when the file is damaged.</summary>
     public static PrefDatabase Open(string path, out Dictionary<string, PrefValue> values)
     {
-        var file = SqliteFile.Open(path);
+        var connection = new SqliteConnection(ConnectionString(path));
         try
         {
+            connection.Open();
             // Check before anything writes to the file, so a damaged file is moved aside untouched.
-            var problems = QuickCheck(file);
+            var problems = QuickCheck(connection);
             if (problems is not "ok")
             {
                 throw new DamagedRecordException($"quick_check reports: {problems}");
             }
-            file.Execute("PRAGMA journal_mode = WAL");
-            file.Execute("PRAGMA synchronous = NORMAL");
-            file.Execute("PRAGMA wal_autocheckpoint = 0");
-            file.Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            values = Load(file);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            values = Load(connection);
             // The first commit of a run starts the WAL anew: it writes and syncs the log's header and
             // its folder. Done here, once the record is known to be sound, rather than at the first
             // value the game stores.
-            file.Execute("PRAGMA user_version = 1");
-            return new PrefDatabase(file);
+            Execute(connection, "PRAGMA user_version = 1");
+            return new PrefDatabase(connection);
         }
-        catch (SqliteFailure e) when ((e.Code & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
         {
-            file.Dispose();
+            connection.Dispose();
             throw new DamagedRecordException(e.Message);
         }
         catch
         {
-            file.Dispose();
+            connection.Dispose();
             throw;
         }
     }
 
     public void Upsert(string key, PrefValue value)
     {
-        _file.BindText(_upsert, 1, key);
-        _file.BindInt(_upsert, 2, (int)value.Kind);
-        switch (value.Kind)
+        _upsert.Parameters[0].Value = key;
+        _upsert.Parameters[1].Value = (int)value.Kind;
+        _upsert.Parameters[2].Value = value.Kind switch
         {
-            case PrefKind.Int:
-                _file.BindInt(_upsert, 3, value.Int);
-                break;
+            PrefKind.Int => value.Int,
             // SQLite keeps NaN as NULL; say so here rather than rely on it.
-            case PrefKind.Float when float.IsNaN(value.Float):
-                _file.BindNull(_upsert, 3);
-                break;
-            case PrefKind.Float:
-                _file.BindReal(_upsert, 3, value.Float);
-                break;
-            default:
-                _file.BindText(_upsert, 3, value.Text!);
-                break;
-        }
+            PrefKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+            _ => value.Text!,
+        };
         Run(_upsert);
     }
 
     public void Delete(string key)
     {
-        _file.BindText(_delete, 1, key);
+        _delete.Parameters[0].Value = key;
         Run(_delete);
     }
 
@@ -115,52 +118,74 @@ internal sealed class PrefDatabase : IDisposable
         _delete.Dispose();
         _deleteAll.Dispose();
         // Closing the last connection checkpoints the WAL into the file and removes it.
-        _file.Dispose();
+        _connection.Dispose();
     }
 
-    private void Run(sqlite3_stmt statement)
+    private void Run(SqliteCommand command)
     {
-        _file.Run(statement);
+        command.ExecuteNonQuery();
         CommitCount++;
     }
 
-    private static Dictionary<string, PrefValue> Load(SqliteFile file)
+    private SqliteCommand Command(string sql, params string[] parameterNames)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+        return command;
+    }
+
+    private static Dictionary<string, PrefValue> Load(SqliteConnection connection)
     {
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        using var query = file.Prepare("SELECT key, kind, value FROM prefs");
-        while (file.Step(query))
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
         {
-            var key = SqliteFile.Text(query, 0);
-            values[key] = ReadValue(query, key);
+            var key = reader.GetString(0);
+            values[key] = ReadValue(reader, key);
         }
         return values;
     }
 
-    private static PrefValue ReadValue(sqlite3_stmt row, string key)
+    private static PrefValue ReadValue(SqliteDataReader reader, string key)
     {
-        var kind = raw.sqlite3_column_int64(row, 1);
-        var value = SqliteFile.Value(row, 2);
+        var kind = reader.GetInt64(1);
+        var value = reader.GetValue(2);
         return (kind, value) switch
         {
             ((int)PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)l),
             ((int)PrefKind.Float, double d) => PrefValue.Of((float)d),
-            ((int)PrefKind.Float, null) => PrefValue.Of(float.NaN),
+            ((int)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
             ((int)PrefKind.Text, string s) => PrefValue.Of(s),
-            _ => throw new DamagedRecordException($"key \"{key}\" holds {value ?? DBNull.Value} as kind {kind}"),
+            _ => throw new DamagedRecordException($"key \"{key}\" holds {value} as kind {kind}"),
         };
     }
 
     /// <summary>"ok", or the problems found on one line, shortened for the log.</summary>
-    private static string QuickCheck(SqliteFile file)
+    private static string QuickCheck(SqliteConnection connection)
     {
         const int MaxLength = 300;
-        using var check = file.Prepare("PRAGMA quick_check");
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
         var rows = new List<string>();
-        while (file.Step(check))
+        while (reader.Read())
         {
-            rows.Add(SqliteFile.Text(check, 0).ReplaceLineEndings(" "));
+            rows.Add(reader.GetString(0).ReplaceLineEndings(" "));
         }
         var text = string.Join("; ", rows);
         return text.Length <= MaxLength ? text : text[..MaxLength] + "…";
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace OddSpot.Engine.Storage;
 
 /// <summary>
@@ -10,7 +12,7 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Commits between checkpoints; each small commit adds about one page to the WAL.</summary>
     public const int CommitsPerCheckpoint = 500;
 
-    private readonly SqliteFile _connection;
+    private readonly SqliteConnection _connection;
     private readonly Thread _thread;
     private readonly ManualResetEventSlim _wake = new(false);
     private volatile bool _stopping;
@@ -19,7 +21,8 @@ internal sealed class WalCheckpointer : IDisposable
 
     public WalCheckpointer(string path)
     {
-        _connection = SqliteFile.Open(path);
+        _connection = new SqliteConnection(PrefDatabase.ConnectionString(path));
+        _connection.Open();
         _thread = new Thread(Run) { IsBackground = true, Name = "Record checkpoint" };
         _thread.Start();
     }
@@ -64,13 +67,15 @@ internal sealed class WalCheckpointer : IDisposable
     {
         try
         {
-            _connection.Execute("PRAGMA wal_checkpoint(PASSIVE)");
+            using var command = _connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            command.ExecuteNonQuery();
             Interlocked.Increment(ref _checkpointCount);
         }
-        catch (SqliteFailure e)
+        catch (SqliteException e)
         {
             // The WAL only grows until the next checkpoint succeeds; nothing is lost.
-            Log.Warn($"Player record checkpoint failed for {_connection.Path}: {e.Message}");
+            Log.Warn($"Player record checkpoint failed for {_connection.DataSource}: {e.Message}");
         }
     }
 }
