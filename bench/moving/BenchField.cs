@@ -45,6 +45,11 @@ internal sealed class BenchField : IDisposable
         var field = new BenchField(root, session);
         field.Scene.Tick(1f / 60);
         field.Scene.Tick(1f / 60);
+        // Past the loading screen first: when it closes it opens the main screen again.
+        for (var i = 0; i < 600 && UIManager.GetUi(UIID.UI_Loading) is { ActiveSelf: true }; i++)
+        {
+            field.Scene.Tick(1f / 60);
+        }
         UserData.SetRecentGame(2);
         UserData.SetRecentLevel(2, 1);
         // As the main screen's start button does: open the play screen, then close the main screen.
