@@ -151,7 +151,6 @@ public sealed class GameScene
 
     internal void NoteHierarchyChange() => HierarchyVersion++;
 
-
     // ---- systems and services -----------------------------------------------------------
 
     public void AddSystem(ISceneSystem system) => _systems.Add(system);
