@@ -21,7 +21,7 @@ public sealed class PhysicsWorld : ISceneSystem
     private const float MaxTravelPerStep = Settings.MaxTranslation / 2;
     private const int MaxSubSteps = 16;
 
-    private readonly World _world = new(NativeVector2.Zero);
+    private readonly World _world = new(new SweepBroadPhase()) { Gravity = NativeVector2.Zero };
     private readonly SlowImpactBounce _slowImpacts;
     private readonly List<Body2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];

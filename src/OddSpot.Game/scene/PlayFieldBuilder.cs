@@ -22,9 +22,10 @@ public static class PlayFieldBuilder
         // Sprites move at most 3 units a second, 0.06 a step, far less than their own size, and
         // the walls are a unit thick: nothing can pass through anything between two steps.
         physics.ContinuousCollision = false;
-        // A crowded field's sprites are a tenth of a unit across, small beside the library's
-        // bounding-box padding; simulated twice as large, far fewer pairs of them are tracked.
-        physics.SimulationScale = 2;
+        // A crowded field's sprites are a tenth of a unit across, small beside the library's fixed
+        // bounding-box padding; simulated eight times as large, far fewer pairs of them are
+        // tracked, while the fastest still travels well under the library's limit in a step.
+        physics.SimulationScale = 8;
         var layers = physics.Layers;
         layers.Define(FieldGeometry.SpriteLayer, StaticData.SpriteItem);
         layers.Define(FieldGeometry.WallLayer, StaticData.Wall);
