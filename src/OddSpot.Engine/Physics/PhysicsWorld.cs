@@ -21,7 +21,8 @@ public sealed class PhysicsWorld : ISceneSystem
     private const float MaxTravelPerStep = Settings.MaxTranslation / 2;
     private const int MaxSubSteps = 16;
 
-    private readonly World _world = new(new SweepBroadPhase()) { Gravity = NativeVector2.Zero };
+    private readonly SweepBroadPhase _broadPhase = new();
+    private readonly World _world;
     private readonly SlowImpactBounce _slowImpacts;
     private readonly List<Body2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -31,7 +32,11 @@ public sealed class PhysicsWorld : ISceneSystem
     private long _nextOrder;
     private float _scale = 1;
 
-    private PhysicsWorld() => _slowImpacts = new SlowImpactBounce(_world);
+    private PhysicsWorld()
+    {
+        _world = new World(_broadPhase) { Gravity = NativeVector2.Zero };
+        _slowImpacts = new SlowImpactBounce(_world);
+    }
 
     public PhysicsLayers Layers { get; } = new();
 
@@ -100,6 +105,7 @@ public sealed class PhysicsWorld : ISceneSystem
 
     void ISceneSystem.OnFixedStep(float fixedDelta)
     {
+        _broadPhase.PadsAhead = ContinuousCollision;
         ApplyChanges();
         // The library keeps this switch for the whole process; each world sets its own before stepping.
         Settings.ContinuousPhysics = ContinuousCollision;

@@ -51,8 +51,15 @@ internal sealed class SweepBroadPhase : IBroadPhase
         _freeIds.Push(proxyId);
     }
 
-    /// <summary>Keeps the padded box while it still holds the new one; otherwise pads the new box,
-    /// stretched twice the displacement ahead, so a steady mover stays inside for a while.</summary>
+    /// <summary>Whether a moved box is also stretched twice its displacement ahead, as the tree
+    /// does (on by default). Continuous collision needs it: it only finds an impact between bodies
+    /// that already have a contact, and the stretch makes that contact before a fast body reaches
+    /// what it would pass through. Without continuous collision it only adds pairs: contacts are
+    /// evaluated at the start of a step, and one whose boxes first overlap after a move is made at
+    /// the end of that same step, in time for the next.</summary>
+    public bool PadsAhead { get; set; } = true;
+
+    /// <summary>Keeps the padded box while it still holds the new one; otherwise pads the new box.</summary>
     public void MoveProxy(int proxyId, ref AABB aabb, NativeVector2 displacement)
     {
         if (_boxes[proxyId].Contains(ref aabb))
@@ -62,9 +69,12 @@ internal sealed class SweepBroadPhase : IBroadPhase
         var padding = new NativeVector2(Settings.AABBExtension, Settings.AABBExtension);
         var lower = aabb.LowerBound - padding;
         var upper = aabb.UpperBound + padding;
-        var ahead = Settings.AABBMultiplier * displacement;
-        if (ahead.X < 0) { lower.X += ahead.X; } else { upper.X += ahead.X; }
-        if (ahead.Y < 0) { lower.Y += ahead.Y; } else { upper.Y += ahead.Y; }
+        if (PadsAhead)
+        {
+            var ahead = Settings.AABBMultiplier * displacement;
+            if (ahead.X < 0) { lower.X += ahead.X; } else { upper.X += ahead.X; }
+            if (ahead.Y < 0) { lower.Y += ahead.Y; } else { upper.Y += ahead.Y; }
+        }
         _boxes[proxyId] = new AABB(lower, upper);
         MarkMoved(proxyId);
     }

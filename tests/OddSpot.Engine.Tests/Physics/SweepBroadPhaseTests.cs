@@ -6,23 +6,32 @@ using NativeVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace OddSpot.Engine.Tests.Physics;
 
 /// <summary>
-/// The sweep stands in for the library's own tree, so it must give the simulation the same
-/// answers: the same new pairs after every update, the same padded boxes, overlaps and queries,
-/// through adds, moves, touches and removals (with ids reused), on crowded fields and on long walls.
+/// The sweep stands in for the library's own tree, so it must give the simulation what the tree
+/// gives it: every new pair after each update, each once, and padded boxes, overlaps and queries
+/// to match, through adds, moves, touches and removals (with ids reused), on crowded fields and
+/// along long walls. Padding ahead, it must answer exactly as the tree does; without, its boxes
+/// are the moved box and the fixed padding, and its pairs those a check of every pair finds.
 /// </summary>
 public class SweepBroadPhaseTests
 {
     [Theory]
-    [InlineData(1, 40, 0.05f)]
-    [InlineData(2, 300, 0.02f)]
-    [InlineData(3, 1000, 0.01f)]
-    public void Reports_what_the_library_tree_reports(int seed, int count, float size)
+    [InlineData(1, 40, 0.05f, true)]
+    [InlineData(2, 300, 0.02f, true)]
+    [InlineData(3, 1000, 0.01f, true)]
+    [InlineData(4, 300, 0.02f, false)]
+    [InlineData(5, 1000, 0.01f, false)]
+    public void Reports_every_new_pair_once(int seed, int count, float size, bool padsAhead)
     {
         var random = new Random(seed);
         var tree = new DynamicTreeBroadPhase();
-        var sweep = new SweepBroadPhase();
+        var sweep = new SweepBroadPhase { PadsAhead = padsAhead };
         var ids = new List<(int Tree, int Sweep)>();
-        void Add(AABB box) => ids.Add((tree.AddProxy(ref box), sweep.AddProxy(ref box)));
+        var moved = new HashSet<int>();
+        void Add(AABB box)
+        {
+            ids.Add((tree.AddProxy(ref box), sweep.AddProxy(ref box)));
+            moved.Add(ids.Count - 1);
+        }
         AABB RandomBox(float extent)
         {
             var at = new NativeVector2(random.NextSingle() * 4, random.NextSingle() * 7);
@@ -41,25 +50,35 @@ public class SweepBroadPhaseTests
 
         for (var round = 0; round < 60; round++)
         {
-            Assert.Equal(Pairs(tree, ids, useTree: true), Pairs(sweep, ids, useTree: false));
+            var expected = padsAhead ? Pairs(tree, ids, useTree: true) : EveryPairCheck(sweep, ids, moved);
+            Assert.Equal(expected, Pairs(sweep, ids, useTree: false));
+            moved.Clear();
             for (var i = 4; i < ids.Count; i++)
             {
                 var roll = random.NextSingle();
                 var (treeId, sweepId) = ids[i];
                 if (roll < 0.6f)
                 {
-                    tree.GetFatAABB(treeId, out var fat);
+                    sweep.GetFatAABB(sweepId, out var fat);
                     var step = new NativeVector2((random.NextSingle() - 0.5f) * 0.2f, (random.NextSingle() - 0.5f) * 0.2f);
                     var centre = fat.Center + step;
                     var half = new NativeVector2(size / 2, size / 2);
-                    var moved = new AABB(centre - half, centre + half);
-                    tree.MoveProxy(treeId, ref moved, step);
-                    sweep.MoveProxy(sweepId, ref moved, step);
+                    var box = new AABB(centre - half, centre + half);
+                    tree.MoveProxy(treeId, ref box, step);
+                    sweep.MoveProxy(sweepId, ref box, step);
+                    if (!fat.Contains(ref box))
+                    {
+                        moved.Add(i);
+                        var padding = new NativeVector2(0.1f, 0.1f);
+                        sweep.GetFatAABB(sweepId, out var refitted);
+                        Assert.True(padsAhead || (refitted.LowerBound, refitted.UpperBound) == (box.LowerBound - padding, box.UpperBound + padding));
+                    }
                 }
                 else if (roll < 0.62f)
                 {
                     tree.TouchProxy(treeId);
                     sweep.TouchProxy(sweepId);
+                    moved.Add(i);
                 }
                 else if (roll < 0.64f)
                 {
@@ -67,18 +86,22 @@ public class SweepBroadPhaseTests
                     sweep.RemoveProxy(sweepId);
                     var box = RandomBox(size);
                     ids[i] = (tree.AddProxy(ref box), sweep.AddProxy(ref box));
+                    moved.Add(i);
                 }
             }
-            for (var i = 0; i < ids.Count; i++)
+            if (padsAhead)
             {
-                tree.GetFatAABB(ids[i].Tree, out var expected);
-                sweep.GetFatAABB(ids[i].Sweep, out var actual);
-                Assert.Equal((expected.LowerBound, expected.UpperBound), (actual.LowerBound, actual.UpperBound));
+                for (var i = 0; i < ids.Count; i++)
+                {
+                    tree.GetFatAABB(ids[i].Tree, out var fromTree);
+                    sweep.GetFatAABB(ids[i].Sweep, out var fromSweep);
+                    Assert.Equal((fromTree.LowerBound, fromTree.UpperBound), (fromSweep.LowerBound, fromSweep.UpperBound));
+                }
+                var query = RandomBox(0.5f);
+                Assert.Equal(Query(tree, ids, query, useTree: true), Query(sweep, ids, query, useTree: false));
+                var (a, b) = (random.Next(ids.Count), random.Next(ids.Count));
+                Assert.Equal(tree.TestOverlap(ids[a].Tree, ids[b].Tree), sweep.TestOverlap(ids[a].Sweep, ids[b].Sweep));
             }
-            var query = RandomBox(0.5f);
-            Assert.Equal(Query(tree, ids, query, useTree: true), Query(sweep, ids, query, useTree: false));
-            var (a, b) = (random.Next(ids.Count), random.Next(ids.Count));
-            Assert.Equal(tree.TestOverlap(ids[a].Tree, ids[b].Tree), sweep.TestOverlap(ids[a].Sweep, ids[b].Sweep));
         }
         Assert.Equal(ids.Count, sweep.ProxyCount);
     }
@@ -114,6 +137,23 @@ public class SweepBroadPhaseTests
         Assert.Equal(0.19f, nearest, 4);
         Assert.DoesNotContain(ids[3], offered);
         Assert.Contains(ids[1], offered);
+    }
+
+    /// <summary>The pairs of overlapping boxes with at least one of the two moved, by checking every pair.</summary>
+    private static List<(int, int)> EveryPairCheck(SweepBroadPhase sweep, List<(int Tree, int Sweep)> ids, HashSet<int> moved)
+    {
+        var pairs = new List<(int, int)>();
+        for (var a = 0; a < ids.Count; a++)
+        {
+            for (var b = a + 1; b < ids.Count; b++)
+            {
+                if ((moved.Contains(a) || moved.Contains(b)) && sweep.TestOverlap(ids[a].Sweep, ids[b].Sweep))
+                {
+                    pairs.Add((a, b));
+                }
+            }
+        }
+        return pairs;
     }
 
     private static List<(int, int)> Pairs(IBroadPhase<FixtureProxy> phase, List<(int Tree, int Sweep)> ids, bool useTree)
