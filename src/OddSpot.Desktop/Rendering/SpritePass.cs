@@ -33,7 +33,9 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
             Array.Resize(ref _reordered, _count * 2);
             Array.Resize(ref _lastOrder, _count * 2);
         }
-        _entries[_count] = new Entry(renderer, renderer.Owner.Position, renderer.SortingOrder, _count);
+        // The world matrix's translation is the position, and working the matrix out now leaves
+        // the scale and angle the draw reads ready as well.
+        _entries[_count] = new Entry(renderer, renderer.Owner.WorldMatrix.Translation, renderer.SortingOrder, _count);
         _count++;
     }
 
