@@ -149,9 +149,12 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         lens.Background = Color.Black;
         var near = WorldSprite(scene, "near", Red, new Vector3(0, 0, 0));
         var far = WorldSprite(scene, "far", Blue, new Vector3(0, 0, 5));
-        WorldSprite(scene, "right", Green, new Vector3(2, 2, 0));
+        var right = WorldSprite(scene, "right", Green, new Vector3(2, 2, 0));
 
         var pixels = window.Capture(scene);
+        right.DrawOffset = new Vector2(-2, -2);
+        var offset = window.Capture(scene);
+        right.DrawOffset = Vector2.Zero;
         far.SortingOrder = 1;
         var sorted = window.Capture(scene);
         far.SortingOrder = 0;
@@ -172,6 +175,8 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         AssertPixel(nearOff, 270, 480, Blue, "with the nearer one switched off the further one shows");
         // 60 degree view, 10 units away, 960 pixels high: 83.1 pixels per unit; y runs up.
         AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
+        AssertPixel(offset, 270, 480, Green, "the same sprite drawn off its object, onto the axis, over the one drawn before it");
+        AssertPixel(offset, 270 + 166, 480 - 166, Color.Black, "and no longer where its object is");
         // A square view in the middle of the window is 540 pixels high: 46.8 pixels per unit.
         AssertPixel(square, 270 + 94, 480 - 94, Green, "the same sprite in a square view");
         AssertPixel(square, 270 + 166, 480 - 166, Color.Black, "no longer where the whole window's view put it");

@@ -35,7 +35,8 @@ internal sealed class SpritePass(QuadWriter quads, PictureCache pictures)
         }
         // The world matrix's translation is the position, and working the matrix out now leaves
         // the scale and angle the draw reads ready as well.
-        _entries[_count] = new Entry(renderer, renderer.Owner.WorldMatrix.Translation, renderer.SortingOrder, _count);
+        var position = renderer.Owner.WorldMatrix.Translation + new Vector3(renderer.DrawOffset, 0);
+        _entries[_count] = new Entry(renderer, position, renderer.SortingOrder, _count);
         _count++;
     }
 

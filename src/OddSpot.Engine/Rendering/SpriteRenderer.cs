@@ -1,3 +1,4 @@
+using System.Numerics;
 using OddSpot.Engine.Scene;
 
 namespace OddSpot.Engine.Rendering;
@@ -11,4 +12,9 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Draws above renderers of a lower order whatever their depth.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>World units the picture is drawn off its object's position, the object staying
+    /// where it is: a picture can be drawn where a moving object has got to between fixed steps
+    /// without touching the object's placement.</summary>
+    public Vector2 DrawOffset { get; set; }
 }

@@ -59,14 +59,14 @@ public static class MovingTemplate
         return root;
     }
 
-    /// <summary>A sprite: a body without gravity that bounces off everything it meets at full
-    /// speed, a round collider on the layer the taps test, and its picture on a child, which the
-    /// sprite draws ahead of the body between fixed steps.</summary>
+    /// <summary>A sprite: its picture, which it draws ahead of the body between fixed steps, a
+    /// body without gravity that bounces off everything it meets at full speed, and a round
+    /// collider on the layer the taps test.</summary>
     public static SceneObject BuildSprite(GameScene scene)
     {
         var sprite = scene.CreateTemplate(StaticData.SpriteItem);
         sprite.Layer = FieldGeometry.SpriteLayer;
-        var renderer = scene.CreateObject("Picture", sprite).AddComponent<SpriteRenderer>();
+        var renderer = sprite.AddComponent<SpriteRenderer>();
         var body = sprite.AddComponent<Body2D>();
         body.Restitution = 1;
         body.Friction = 0;

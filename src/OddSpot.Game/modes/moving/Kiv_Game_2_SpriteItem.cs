@@ -54,10 +54,7 @@ public sealed class Kiv_Game_2_SpriteItem : Component
         if (spriteRenderer is not null)
         {
             spriteRenderer.Sprite = _sprite;
-            if (spriteRenderer.Owner != Owner)
-            {
-                spriteRenderer.Owner.LocalPosition = Vector3.Zero;
-            }
+            spriteRenderer.DrawOffset = Vector2.Zero;
         }
         Owner.Position = new Vector3(_pos.X, _pos.Y, _id * 0.001f);
         curScale = Scene.Random.Range(_sizeScope.X, _sizeScope.Y);
@@ -105,11 +102,11 @@ public sealed class Kiv_Game_2_SpriteItem : Component
     // picture is drawn where the body has got to by now, so the motion does not stutter.
     private void DrawAhead()
     {
-        if (spriteRenderer is null || rigidbody is null || spriteRenderer.Owner == Owner || curScale == 0)
+        if (spriteRenderer is null || rigidbody is null)
         {
             return;
         }
-        spriteRenderer.Owner.LocalPosition = new Vector3(rigidbody.Velocity * (Time.SinceFixedStep / curScale), 0);
+        spriteRenderer.DrawOffset = rigidbody.Velocity * Time.SinceFixedStep;
     }
 
     /// <summary>Counts the current state down while play runs and draws the next one when it is over.</summary>

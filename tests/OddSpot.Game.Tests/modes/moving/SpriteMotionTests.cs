@@ -107,7 +107,7 @@ public sealed class SpriteMotionTests
         for (var frame = 0; frame < 12; frame++)
         {
             body.Add(sprite.Owner.Position.X);
-            picture.Add(sprite.spriteRenderer!.Owner.Position.X);
+            picture.Add(sprite.Owner.Position.X + sprite.spriteRenderer!.DrawOffset.X);
             play.Host.Tick();
         }
         Assert.Contains(body.Zip(body.Skip(1)), pair => pair.Second == pair.First);
