@@ -42,7 +42,8 @@ public sealed class PhysicsWorld : ISceneSystem
 
     /// <summary>Whether fast bodies are kept from passing through static ones between steps (on by
     /// default). Its cost grows with the number of touching pairs; a world whose bodies never
-    /// travel their own size in a step can turn it off.</summary>
+    /// travel their own size in a step can turn it off, and then also tracks fewer pairs of
+    /// bodies near each other (<see cref="SweepBroadPhase.PadsAhead"/>).</summary>
     public bool ContinuousCollision { get; set; } = true;
 
     /// <summary>Simulation units per world unit: 1 by default, otherwise a power of two, so the

@@ -11,7 +11,8 @@ namespace OddSpot.Engine.Physics;
 /// upwards once a step. A field of many small sprites moves most of them out of their padded
 /// boxes every step, and the library's own tree removes and re-inserts each of them, which cost
 /// more than the rest of the step; here a moved box is only re-sorted, nearly in place.
-/// The boxes are padded exactly as the tree pads them, so the same pairs come out.
+/// Padding ahead (<see cref="PadsAhead"/>), the boxes are padded exactly as the tree pads them,
+/// so the same pairs come out.
 /// The sweep is vertical because the game's fields are taller than they are wide.
 /// </summary>
 internal sealed class SweepBroadPhase : IBroadPhase
@@ -30,6 +31,14 @@ internal sealed class SweepBroadPhase : IBroadPhase
     private int[] _sweepMoved = new int[16];
 
     public int ProxyCount => _count;
+
+    /// <summary>Whether a moved box is also stretched twice its displacement ahead, as the tree
+    /// does (on by default). Continuous collision needs it: it only finds an impact between bodies
+    /// that already have a contact, and the stretch makes that contact before a fast body reaches
+    /// what it would pass through. Without continuous collision it only adds pairs: contacts are
+    /// evaluated at the start of a step, and one whose boxes first overlap after a move is made at
+    /// the end of that same step, in time for the next.</summary>
+    public bool PadsAhead { get; set; } = true;
 
     public int AddProxy(ref AABB aabb)
     {
@@ -50,14 +59,6 @@ internal sealed class SweepBroadPhase : IBroadPhase
         _proxies[proxyId] = default;
         _freeIds.Push(proxyId);
     }
-
-    /// <summary>Whether a moved box is also stretched twice its displacement ahead, as the tree
-    /// does (on by default). Continuous collision needs it: it only finds an impact between bodies
-    /// that already have a contact, and the stretch makes that contact before a fast body reaches
-    /// what it would pass through. Without continuous collision it only adds pairs: contacts are
-    /// evaluated at the start of a step, and one whose boxes first overlap after a move is made at
-    /// the end of that same step, in time for the next.</summary>
-    public bool PadsAhead { get; set; } = true;
 
     /// <summary>Keeps the padded box while it still holds the new one; otherwise pads the new box.</summary>
     public void MoveProxy(int proxyId, ref AABB aabb, NativeVector2 displacement)
