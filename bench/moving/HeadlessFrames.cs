@@ -33,8 +33,10 @@ internal static class HeadlessFrames
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         Array.Sort(times);
 
+        // A fixed count, whatever the frames: with no frame steps the sprites never choose new
+        // moves, and after some seconds of that the field no longer looks like play.
         ISceneSystem physics = PhysicsWorld.Of(scene);
-        var steps = frames / 2;
+        const int steps = 600;
         var physicsStart = ThreadCpu.NowMs();
         for (var i = 0; i < steps; i++)
         {
