@@ -5,8 +5,9 @@ namespace OddSpot.Engine.UI;
 
 /// <summary>
 /// Keyboard focus: Tab and Shift+Tab cycle through the live, interactable controls of the
-/// top-most screen, Enter and Space press the focused one. The top-most screen is the last active
-/// child of a canvas that holds such a control, so a dialog takes the keys from the screen below.
+/// top-most screen, Enter and Space press the focused one. The top-most screen is the top
+/// <see cref="InputLayer"/>; in a scene without layers, the last active child of a canvas that
+/// holds such a control. Either way a dialog takes the keys from the screen below.
 /// </summary>
 internal sealed class KeyboardFocus
 {
@@ -83,6 +84,11 @@ internal sealed class KeyboardFocus
     private void CollectTopScreen(GameScene scene)
     {
         _candidates.Clear();
+        if (InputLayer.TopOf(scene) is { } layer)
+        {
+            _candidates.AddRange(layer.GetComponentsInChildren<Selectable>().FindAll(s => s.IsActiveAndEnabled && s.Interactable));
+            return;
+        }
         foreach (var root in scene.Roots)
         {
             CollectUnder(root);

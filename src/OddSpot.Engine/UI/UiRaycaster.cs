@@ -6,7 +6,8 @@ namespace OddSpot.Engine.UI;
 /// <summary>
 /// Finds the top-most object under a window pixel that takes ray-casts: a live graphic with
 /// <see cref="Graphic.RaycastTarget"/> under a live canvas, inside every live mask above it.
-/// Objects are visited in draw order (roots in order, then depth-first), so the last hit wins.
+/// Objects are visited in draw order (roots in order, then depth-first), so the last hit wins;
+/// an active <see cref="InputLayer"/> drops every hit drawn before it.
 /// </summary>
 internal static class UiRaycaster
 {
@@ -48,6 +49,10 @@ internal static class UiRaycaster
                     return;
                 case Graphic { RaycastTarget: true }:
                     takesHits = true;
+                    break;
+                case InputLayer:
+                    // What a screen covers takes no input, seen through it or not.
+                    hit = null;
                     break;
             }
         }

@@ -47,9 +47,12 @@ public sealed class Kiv_GameTra : Component
         }
     }
 
-    /// <summary>Shows the field through the UI, its backdrop covering the view of half size (halfWidth, halfHeight); or hides it again.</summary>
+    /// <summary>Shows the field through the UI, its backdrop covering the view of half size
+    /// (halfWidth, halfHeight); or hides it again, its sprites with it, which then neither move nor
+    /// take part in any query.</summary>
     public void ShowField(bool show, float halfWidth, float halfHeight)
     {
+        m_SpriteItem_Tra?.SetActive(show);
         if (m_Backdrop is not null)
         {
             m_Backdrop.Owner.SetActive(show);

@@ -33,8 +33,9 @@ public static class MovingTemplate
 
         var area = UI_Play.PlayArea;
         var tapArea = UiKit.Node(root, "m_TapArea_Obj", UiKit.Bottom, new Vector2(0, area.Y), new Vector2(area.Width, area.Height));
-        // Invisible, yet it takes the pointer: a release counts only where nothing else on screen is hit.
+        // Invisible, yet it takes the pointer: a tap counts only where nothing else on screen is hit.
         UiKit.Rectangle(tapArea, Color.Clear);
+        tapArea.AddComponent<TapSurface>();
         controller.m_TapArea_Obj = tapArea;
 
         var ring = resources.LoadSprite("Sprites/Marks/ring");

@@ -121,6 +121,11 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
 
     private IEnumerator IOnNextLevel()
     {
+        // A dialog opened during the sequence (the pause) is closed before the level moves on.
+        if (Game.IsPlayHeld)
+        {
+            yield return Wait.Until(() => !Game.IsPlayHeld);
+        }
         curLevel++;
         UIManager.OpenUI(UIID.UI_CutTo, UIID.UI_None);
         yield return Wait.Seconds(0.5f);

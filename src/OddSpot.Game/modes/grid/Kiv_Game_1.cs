@@ -175,7 +175,7 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
         }
 
         isCreate = false;
-        Game.gameState = GameState.Playing;
+        Game.OnSubLevelReady();
     }
 
     /// <summary>The edge of a square cell when <paramref name="columns"/> cells share a row of the given width.</summary>

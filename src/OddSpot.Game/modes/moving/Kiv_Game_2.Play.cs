@@ -52,10 +52,10 @@ public sealed partial class Kiv_Game_2
         return new Vector2(m.X * UI_Config.instance.ScreenWidth, m.Y * UI_Config.instance.ScreenHeight);
     }
 
-    /// <summary>Tests a release of the pointer against the sprites under it.</summary>
+    /// <summary>Tests a tap on the field (a release there of a press that began there) against the sprites under it.</summary>
     public void OnUpdate_Target()
     {
-        if (Game.gameState != GameState.Playing || ReleaseOnField() is not { } pixel)
+        if (Game.gameState != GameState.Playing || TapOnField() is not { } pixel)
         {
             return;
         }
@@ -85,19 +85,12 @@ public sealed partial class Kiv_Game_2
         }
     }
 
-    /// <summary>Where the pointer was released this frame over the field itself; null when it was
-    /// not, or when it landed on something drawn above the field (a button, a dialog, the banner),
-    /// or while game time stands still under an advertisement.</summary>
-    private Vector2? ReleaseOnField()
+    /// <summary>Where the field was tapped this frame; null when it was not, or while game time
+    /// stands still under an advertisement.</summary>
+    private Vector2? TapOnField()
     {
-        var input = Scene.Input;
-        if (!input.ReleasedThisFrame || Time.TimeScale == 0)
-        {
-            return null;
-        }
-        var release = input.FrameEvents.Last(e => e.Kind == PointerEventKind.Up).Position;
-        var hit = UiEventSystem.Of(Scene).Raycast(release);
-        return m_TapArea_Obj is not null && hit == m_TapArea_Obj ? release : null;
+        var tap = m_TapArea_Obj?.GetComponent<TapSurface>()?.TakeTap();
+        return Time.TimeScale == 0 ? null : tap;
     }
 
     public void OnShow_FindTarget(Vector3 _pos) => StartRoutine(IOnShow_FindTarget(_pos));
@@ -183,6 +176,11 @@ public sealed partial class Kiv_Game_2
 
     private IEnumerator IOnNextLevel()
     {
+        // A dialog opened during the sequence (the pause) is closed before the level moves on.
+        if (Game.IsPlayHeld)
+        {
+            yield return Wait.Until(() => !Game.IsPlayHeld);
+        }
         curLevel++;
         UIManager.OpenUI(UIID.UI_CutTo, UIID.UI_None);
         yield return Wait.Seconds(0.5f);

@@ -48,7 +48,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
     private SizeConfig_2 sizeConfig = new();
     public static string URL_SIZE = "Config/SizeConfig_2";
 
-    /// <summary>The clear rectangle over the play area: a release counts as a tap only over it.</summary>
+    /// <summary>The clear rectangle over the play area, with the <see cref="TapSurface"/> that counts its taps.</summary>
     public SceneObject? m_TapArea_Obj;
 
     public int CurLevel => curLevel;
@@ -195,7 +195,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
         FitMarkers(scales);
 
         isCreate = false;
-        Game.gameState = GameState.Playing;
+        Game.OnSubLevelReady();
     }
 
     /// <summary>Puts the side walls just outside the screen's half width and returns the horizontal

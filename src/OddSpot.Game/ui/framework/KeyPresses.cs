@@ -1,21 +1,25 @@
 using OddSpot.Engine.Input;
 using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
 
 namespace OddSpot.Game;
 
 /// <summary>
-/// Hands each key pressed this frame to the first screen that takes it, so one press of Esc closes
-/// one dialog rather than reaching every screen that listens for it in the same frame.
+/// Hands each key pressed this frame to the first taker on the top-most screen, so one press of
+/// Esc closes one dialog rather than reaching every screen that listens for it, and a screen
+/// covered by another one (or by a full-screen advertisement) never gets it.
 /// </summary>
 public sealed class KeyPresses
 {
     private readonly HashSet<Key> _taken = [];
     private long _frame = -1;
 
-    /// <summary>True once per frame for a key pressed in this frame.</summary>
-    public static bool Take(GameScene scene, Key key)
+    /// <summary>True once per frame for a key pressed in this frame, when <paramref name="taker"/>
+    /// lies on the top-most screen.</summary>
+    public static bool Take(SceneObject taker, Key key)
     {
-        if (!scene.Input.WasKeyPressed(key))
+        var scene = taker.Scene;
+        if (!scene.Input.WasKeyPressed(key) || !taker.ActiveInHierarchy || !InputLayer.IsOnTop(taker))
         {
             return false;
         }

@@ -47,18 +47,35 @@ public sealed class UIManager : Component
         {
             return null;
         }
+        var screen = obj.GetComponent<UIParent>();
+        CloseLevelUnder(screen);
         SetCurUIID(id);
-        Open(obj, id, fromid);
+        Open(obj, screen, id, fromid);
         return obj;
     }
 
     /// <summary>Opens a screen that has no identifier of its own, such as a screen that another
     /// screen leads to, the way <see cref="OpenUI(UIID, UIID)"/> opens the others.</summary>
-    public static void OpenUI(SceneObject obj, UIID fromid) => Open(obj, UIID.UI_None, fromid);
-
-    private static void Open(SceneObject obj, UIID id, UIID fromid)
+    public static void OpenUI(SceneObject obj, UIID fromid)
     {
         var screen = obj.GetComponent<UIParent>();
+        CloseLevelUnder(screen);
+        Open(obj, screen, UIID.UI_None, fromid);
+    }
+
+    /// <summary>A page that fills the window ends the level beneath it: nothing of the level may
+    /// show, move or take a click under a menu. Opening the level again starts it afresh, as it
+    /// does after the pause screen's return to the main screen.</summary>
+    private static void CloseLevelUnder(UIParent? screen)
+    {
+        if (screen is { IsFullScreen: true } && GetUi(UIID.UI_Play) is { ActiveSelf: true } play && play != screen.Owner)
+        {
+            CloseUI(play, false);
+        }
+    }
+
+    private static void Open(SceneObject obj, UIParent? screen, UIID id, UIID fromid)
+    {
         if (screen is not null)
         {
             screen.siruiid = id;

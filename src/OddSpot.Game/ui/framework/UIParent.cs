@@ -1,14 +1,20 @@
 using System.Collections;
 using OddSpot.Engine.Scene;
+using OddSpot.Engine.UI;
 using static OddSpot.Game.UI_Config;
 
 namespace OddSpot.Game;
 
-/// <summary>The base of every screen: opened and closed only through <see cref="UIManager"/>.</summary>
-public abstract class UIParent : Component
+/// <summary>The base of every screen: opened and closed only through <see cref="UIManager"/>. A
+/// screen is an input layer: while open, it takes the input from the screens it covers.</summary>
+public abstract class UIParent : InputLayer
 {
     internal UIID siruiid;
     internal UIID fromuiid;
+
+    /// <summary>Whether the screen is a page that fills the window (a menu), rather than a dialog
+    /// or an overlay over the level.</summary>
+    public virtual bool IsFullScreen => false;
 
     public virtual void UpdateUi() { }
 
@@ -46,23 +52,8 @@ public abstract class UIParent : Component
 
     public UIID GetFromUiId() => fromuiid;
 
-    /// <summary>Whether the screen is open and no other open screen is drawn above it.</summary>
-    public bool IsTopScreen()
-    {
-        if (!Owner.ActiveInHierarchy || Owner.Parent is not { } parent)
-        {
-            return Owner.ActiveInHierarchy;
-        }
-        var siblings = parent.Children;
-        for (var i = Owner.SiblingIndex + 1; i < siblings.Count; i++)
-        {
-            if (siblings[i].ActiveSelf && siblings[i].GetComponent<UIParent>() is not null)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>Whether the screen is open and takes the input: no other screen is open above it.</summary>
+    public bool IsTopScreen() => Owner.ActiveInHierarchy && IsOnTop(Owner);
 
     /// <summary>The first direct child with exactly this name, inactive children included.</summary>
     public SceneObject? FindObj(string name) => Owner.FindChild(name);

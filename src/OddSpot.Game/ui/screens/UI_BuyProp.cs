@@ -8,7 +8,7 @@ namespace OddSpot.Game;
 /// <summary>
 /// Offered when the hint button is pressed with no hint left: pauses the level and gives
 /// <see cref="StaticData.buyNum_Hint"/> hints for a rewarded advertisement. Closing resumes the
-/// level if the play screen is still open.
+/// level if the play screen is still open and play had stopped for the dialog.
 /// </summary>
 public sealed partial class UI_BuyProp : UIParent
 {
@@ -32,18 +32,19 @@ public sealed partial class UI_BuyProp : UIParent
     public override void ClosePanel(bool isAnim)
     {
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_CloseBuyProp, "");
+        Kiv_Game.instance?.ReleasePlay(this, resume: IsPlayOpen());
         base.ClosePanel(isAnim);
     }
 
     public void Init()
     {
-        Kiv_Game.instance?.gameState = GameState.Pause;
+        Kiv_Game.instance?.HoldPlay(this);
         m_PropNum_Text.Content = "x" + StaticData.buyNum_Hint;
     }
 
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             UiSound.Button();
             OnClick_Return_Btn();
@@ -59,13 +60,15 @@ public sealed partial class UI_BuyProp : UIParent
         OnClick_Return_Btn();
     }
 
+    /// <summary>Closes the offer; the level goes on if it is still on screen.</summary>
     public void OnClick_Return_Btn()
     {
         UIManager.CloseUI(Owner, false);
-        if (UIManager.GetUi(UIID.UI_Play) is { ActiveInHierarchy: true })
+        if (IsPlayOpen())
         {
             UI_Play.instance?.OnInit_Hint();
-            Kiv_Game.instance?.gameState = GameState.Playing;
         }
     }
+
+    private static bool IsPlayOpen() => UIManager.GetUi(UIID.UI_Play) is { ActiveInHierarchy: true };
 }

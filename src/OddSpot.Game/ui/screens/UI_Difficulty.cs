@@ -8,6 +8,8 @@ namespace OddSpot.Game;
 /// mode. It has no identifier of its own.</summary>
 public sealed partial class UI_Difficulty : UIParent
 {
+    public override bool IsFullScreen => true;
+
     public static UI_Difficulty? instance;
 
     public SceneObject? m_Panel_Obj;
@@ -44,7 +46,7 @@ public sealed partial class UI_Difficulty : UIParent
 
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             UiSound.Button();
             OnClick_ReturnMain_Btn();

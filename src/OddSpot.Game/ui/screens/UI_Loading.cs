@@ -7,6 +7,8 @@ namespace OddSpot.Game;
 /// <summary>Covers the main screen for a short, fixed time after start-up, with a filling bar and a random tip.</summary>
 public sealed partial class UI_Loading : UIParent
 {
+    public override bool IsFullScreen => true;
+
     public SceneObject? m_Panel_Obj;
     public Slider m_Loading_Slider = null!;
     public Text m_LoadingInfo_Text = null!;

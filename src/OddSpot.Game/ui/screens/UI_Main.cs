@@ -7,6 +7,8 @@ namespace OddSpot.Game;
 /// <summary>The main screen: starts the game, opens the stage list, the game selection or the settings.</summary>
 public sealed partial class UI_Main : UIParent
 {
+    public override bool IsFullScreen => true;
+
     public static UI_Main? instance;
 
     /// <summary>The notice that this build wiped the stored player data at start.</summary>
@@ -19,22 +21,11 @@ public sealed partial class UI_Main : UIParent
     protected override void OnCreate()
     {
         instance = this;
-        Bind(m_StartGame_Btn_Obj, OnClick_StartGame_Btn);
-        Bind(m_Stage_Btn_Obj, OnClick_Stage_Btn);
-        Bind(m_Games_Btn_Obj, OnClick_Games_Btn);
-        Bind(m_Setting_Btn_Obj, OnClick_Setting_Btn);
+        UiSound.OnClick(m_StartGame_Btn_Obj, OnClick_StartGame_Btn);
+        UiSound.OnClick(m_Stage_Btn_Obj, OnClick_Stage_Btn);
+        UiSound.OnClick(m_Games_Btn_Obj, OnClick_Games_Btn);
+        UiSound.OnClick(m_Setting_Btn_Obj, OnClick_Setting_Btn);
     }
-
-    // The loading screen has no control of its own, so the keyboard still reaches the buttons it
-    // covers: they act only while the main screen is on top.
-    private void Bind(SceneObject button, Action handler) => button.GetComponent<Button>()!.AddClickHandler(() =>
-    {
-        if (IsTopScreen())
-        {
-            UiSound.Button();
-            handler();
-        }
-    });
 
     protected override void OnStart() => m_PromptDeleteAll_Panel.SetActive(StaticData.deleteall == 1);
 

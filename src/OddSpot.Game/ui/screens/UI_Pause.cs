@@ -39,12 +39,19 @@ public sealed partial class UI_Pause : UIParent
         base.OpenPanel();
     }
 
-    private static void Init() => SetState(GameState.Pause);
+    private void Init() => Kiv_Game.instance?.HoldPlay(this);
+
+    /// <summary>Play goes on where it stopped; a sub-level that was between its sequences when the
+    /// pause opened carries on with them.</summary>
+    public override void ClosePanel(bool isAnim)
+    {
+        Kiv_Game.instance?.ReleasePlay(this, resume: UIManager.GetUi(UIID.UI_Play) is { ActiveInHierarchy: true });
+        base.ClosePanel(isAnim);
+    }
 
     public void OnClick_ReturnGame_Btn()
     {
         UiSound.Button();
-        SetState(GameState.Playing);
         UIManager.CloseUI(Owner, false);
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_ReturnGame, "");
     }
@@ -68,17 +75,9 @@ public sealed partial class UI_Pause : UIParent
     // On the desktop Esc resumes, unless a dialog opened from here (the settings) is above.
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             OnClick_ReturnGame_Btn();
-        }
-    }
-
-    private static void SetState(GameState state)
-    {
-        if (Kiv_Game.instance is { } game)
-        {
-            game.gameState = state;
         }
     }
 }

@@ -49,9 +49,17 @@ public sealed partial class UI_Play : UIParent
         }
     }
 
-    protected override void OnEnable() => Scene.App.FocusChanged += OnFocusChanged;
+    protected override void OnEnable()
+    {
+        Scene.App.FocusChanged += OnFocusChanged;
+        Scene.App.PauseChanged += OnPauseChanged;
+    }
 
-    protected override void OnDisable() => Scene.App.FocusChanged -= OnFocusChanged;
+    protected override void OnDisable()
+    {
+        Scene.App.FocusChanged -= OnFocusChanged;
+        Scene.App.PauseChanged -= OnPauseChanged;
+    }
 
     public override void OpenPanel()
     {
@@ -128,6 +136,11 @@ public sealed partial class UI_Play : UIParent
     public void OnClick_Hint_Btn()
     {
         UiSound.Button();
+        if (UserData.GetHintNum() > 0 && !IsPlaying())
+        {
+            // Between sub-levels a hint would only hide pictures of one already over: it is kept.
+            return;
+        }
         if (!UserData.SubHintNum(1))
         {
             UIManager.OpenUI(UIID.UI_BuyProp, UIID.UI_None);
@@ -140,28 +153,33 @@ public sealed partial class UI_Play : UIParent
     // On the desktop: Esc pauses and H takes a hint, as the buttons do, while a sub-level runs.
     protected override void OnUpdate()
     {
-        if (!IsPlayingOnTop())
+        if (!IsPlaying())
         {
             return;
         }
-        if (KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             OnClick_Pause_Btn();
         }
-        else if (m_Hint_Btn_Obj is not null && KeyPresses.Take(Scene, Key.H))
+        else if (m_Hint_Btn_Obj is not null && KeyPresses.Take(Owner, Key.H))
         {
             OnClick_Hint_Btn();
         }
     }
 
-    // A window that loses focus mid-play pauses, so the timer does not run out unseen.
-    private void OnFocusChanged(bool focused)
+    // A window left during a level (minimised, hidden or out of focus) pauses, so the timer does
+    // not run out unseen; between sub-levels too, so the next one does not start unseen.
+    private void OnFocusChanged(bool focused) => PauseWhenLeft(!focused);
+
+    private void OnPauseChanged(bool paused) => PauseWhenLeft(paused);
+
+    private void PauseWhenLeft(bool left)
     {
-        if (!focused && IsPlayingOnTop())
+        if (left && Kiv_Game.instance is { gameState: GameState.Playing or GameState.Pause, IsPlayHeld: false })
         {
             OnClick_Pause_Btn();
         }
     }
 
-    private bool IsPlayingOnTop() => Kiv_Game.instance?.gameState == GameState.Playing && IsTopScreen();
+    private static bool IsPlaying() => Kiv_Game.instance?.gameState == GameState.Playing;
 }

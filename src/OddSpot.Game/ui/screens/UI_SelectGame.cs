@@ -9,6 +9,8 @@ namespace OddSpot.Game;
 /// An available game chosen here becomes the recent game and is played at once.</summary>
 public sealed partial class UI_SelectGame : UIParent
 {
+    public override bool IsFullScreen => true;
+
     public static UI_SelectGame? instance;
 
     public SceneObject m_Return_Btn_Obj = null!;
@@ -66,7 +68,7 @@ public sealed partial class UI_SelectGame : UIParent
 
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             UiSound.Button();
             OnClick_Return_Btn();

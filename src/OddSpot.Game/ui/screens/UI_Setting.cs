@@ -49,7 +49,7 @@ public sealed partial class UI_Setting : UIParent
 
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             UiSound.Button();
             OnClick_Close_Btn();

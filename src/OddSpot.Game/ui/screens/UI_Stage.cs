@@ -11,6 +11,8 @@ namespace OddSpot.Game;
 /// until it is won.</summary>
 public sealed partial class UI_Stage : UIParent
 {
+    public override bool IsFullScreen => true;
+
     /// <summary>The game whose levels the list shows.</summary>
     public const int StageGame = 1;
 
@@ -89,7 +91,7 @@ public sealed partial class UI_Stage : UIParent
 
     protected override void OnUpdate()
     {
-        if (IsTopScreen() && KeyPresses.Take(Scene, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back))
         {
             UiSound.Button();
             OnClick_ReturnMain_Btn();

@@ -9,6 +9,8 @@ namespace OddSpot.Game;
 /// shows its picture, and after a moment offers to start it.</summary>
 public sealed partial class UI_UnlockGame : UIParent
 {
+    public override bool IsFullScreen => true;
+
     public static UI_UnlockGame? instance;
 
     public SceneObject? m_UnlockGame_Obj;

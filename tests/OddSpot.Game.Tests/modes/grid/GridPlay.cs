@@ -18,9 +18,8 @@ internal sealed class GridPlay : IDisposable
 
     public GridPlay(GridContent? content = null, int level = 1, int seed = 1, Vector2? screen = null)
     {
-        Host = new PlayHost(seed, screen);
-        // The screen manager's start-up opens its first screens in the second frame.
-        Host.Tick(2);
+        // Past the loading screen, so that the main screen it opens does not cover the board later.
+        Host = new PlayHost(seed, screen, pastLoading: true);
         Canvas = Host.Session.App.FindChild("UI")!;
         InstallScreens();
 
@@ -120,6 +119,8 @@ internal sealed class GridPlay : IDisposable
         Prompt.m_Prompt_Panel_Objs = [UiKit.Fill(prompt, "TimeOut"), UiKit.Fill(prompt, "Found")];
         uis[(int)UIID.UI_Prompt] = prompt;
         CutTo = StandIn(uis, UIID.UI_CutTo);
+        // The transition covers the board for a moment only.
+        CutTo.ClosesAtOnce = true;
         Result = StandIn(uis, UIID.UI_Result);
         Main = StandIn(uis, UIID.UI_Main);
     }
@@ -139,12 +140,21 @@ internal sealed class GridPlay : IDisposable
     }
 }
 
-/// <summary>A screen that only notes the game time of each opening.</summary>
+/// <summary>A screen that only notes the game time of each opening, and stays open unless told.</summary>
 internal sealed class StandInScreen : UIParent
 {
     public List<double> Openings { get; } = [];
 
-    public override void OpenPanel() => Openings.Add(Scene.Time.Time);
+    public bool ClosesAtOnce { get; set; }
+
+    public override void OpenPanel()
+    {
+        Openings.Add(Scene.Time.Time);
+        if (ClosesAtOnce)
+        {
+            UIManager.CloseUI(Owner, false);
+        }
+    }
 }
 
 /// <summary>The grid mode's three content files, written as JSON.</summary>

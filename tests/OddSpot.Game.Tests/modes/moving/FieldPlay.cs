@@ -21,9 +21,8 @@ internal sealed class FieldPlay : IDisposable
 
     public FieldPlay(FieldContent? content = null, int level = 1, int seed = 1)
     {
-        Host = new PlayHost(seed);
-        // The screen manager's start-up opens its first screens in the second frame.
-        Host.Tick(2);
+        // Past the loading screen, so that the main screen it opens does not cover the board later.
+        Host = new PlayHost(seed, pastLoading: true);
         Canvas = Host.Session.App.FindChild("UI")!;
         InstallScreens();
 
@@ -143,6 +142,8 @@ internal sealed class FieldPlay : IDisposable
         Prompt.m_Prompt_Panel_Objs = [UiKit.Fill(prompt, "TimeOut"), UiKit.Fill(prompt, "Found")];
         uis[(int)UIID.UI_Prompt] = prompt;
         CutTo = StandIn(uis, UIID.UI_CutTo);
+        // The transition covers the field for a moment only.
+        CutTo.ClosesAtOnce = true;
         Result = StandIn(uis, UIID.UI_Result);
         StandIn(uis, UIID.UI_Main);
     }
