@@ -20,6 +20,7 @@ internal static class FrameSplit
     {
         using var setup = SpriteSetup.Open("OddSpot frame split", options);
         using var renderer = new SceneRenderer(setup.FontPath);
+        using var input = new InputBridge();
         var (bare, screen) = (setup.Bare, setup.Screen);
         RunConditions.Print(Console.Out, $"window {screen.X} x {screen.Y}, {setup.PictureCount} pictures; median ms per frame of each phase");
 
@@ -33,7 +34,7 @@ internal static class FrameSplit
                 ("bare", () => { }, () => bare.Draw(placements)),
                 ("engine", () =>
                 {
-                    InputBridge.Poll(scene.Input, screen);
+                    input.Poll(scene.Input, screen);
                     scene.Tick(1 / 60f);
                 }, () => renderer.Draw(scene)),
             };

@@ -35,7 +35,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
         _opened = true;
+        AlsaMessages.Silence();
+        // Raylib's own warning about a missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
 {
     private readonly SceneRenderer _renderer;
     private readonly OverlapThread _overlap = new();
+    private readonly InputBridge _input = new();
     private readonly int _targetFps;
 
     // The scene whose next frame has been started (its fixed steps run), waiting for its input.
@@ -122,6 +123,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _overlap.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
@@ -140,13 +142,12 @@ public sealed class WindowHost : IDisposable
             scene.StartFrame(clock.NextFrameDelta(), handOverFirstStep: false);
             _startedScene = scene;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var size = RenderSize;
+        scene.ScreenSize = size;
+        if (_input.Poll(scene.Input, size))
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        var size = RenderSize;
-        scene.ScreenSize = size;
-        InputBridge.Poll(scene.Input, size);
         InputBridge.PollWindowState(scene.App);
         scene.FinishFrame();
         var last = (quitAfter is { } limit && scene.Time.UnscaledTime >= limit) || finished?.Invoke() == true;

@@ -66,8 +66,9 @@ public sealed class ScrollView : Component, IRequiresRect, IPointerDragHandler, 
         }
     }
 
-    /// <summary>Canvas units scrolled per wheel notch.</summary>
-    public float WheelStep { get; set; } = 80f;
+    /// <summary>Canvas units scrolled per wheel notch; by default about three lines of text, as
+    /// a desktop list moves.</summary>
+    public float WheelStep { get; set; } = 150f;
 
     public bool DragToScroll { get; set; } = true;
 

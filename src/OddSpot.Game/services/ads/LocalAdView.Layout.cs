@@ -57,6 +57,7 @@ public sealed partial class LocalAdView
     private void BuildInterstitial(SceneObject root)
     {
         Interstitial = UiKit.Fill(root, "Interstitial");
+        Interstitial.AddComponent<InputLayer>();
         UiKit.Rectangle(UiKit.Fill(Interstitial, "Backdrop", BeyondTheWindow), Palette.BackgroundDeep);
         var card = UiKit.Panel(Interstitial, "Card", UiKit.Center, new Vector2(0, -60), new Vector2(920, 1480));
         AdMark(card, UiKit.TopLeft, new Vector2(40, -40));
@@ -67,24 +68,18 @@ public sealed partial class LocalAdView
         IntersPicture = UiKit.Node(frame, "Picture", UiKit.Center, Vector2.Zero, new Vector2(560, 560)).AddComponent<Image>();
         IntersPicture.PreserveAspect = true;
         IntersInfo = UiKit.Label(card, "Info", "", UiKit.BodySize, Palette.InkSoft, UiKit.Bottom, new Vector2(0, 170), new Vector2(800, 180));
-        // One control throughout: it shows the countdown, then closes. Being interactable from the
-        // start, it also keeps Enter and Tab from reaching the screens beneath.
+        // One control throughout: it shows the countdown, then closes.
         var closeSize = new Vector2(340, 100);
         IntersClose = UiKit.Button(Interstitial, "Close", "", ButtonStyle.Quiet, UiKit.TopRight, new Vector2(-40, -40), closeSize);
         IntersCloseCaption = UiKit.Label(IntersClose.Owner, "Caption", "", UiKit.SmallSize + 4, Palette.OnColour, UiKit.Center, Vector2.Zero, closeSize - new Vector2(30, 10));
-        IntersClose.AddClickHandler(() =>
-        {
-            if (_canClose)
-            {
-                OnClickClose(IntersClose);
-            }
-        });
+        IntersClose.AddClickHandler(CloseInterstitial);
         Interstitial.SetActive(false);
     }
 
     private void BuildRewarded(SceneObject root)
     {
         Rewarded = UiKit.Fill(root, "Rewarded");
+        Rewarded.AddComponent<InputLayer>();
         UiKit.Rectangle(UiKit.Fill(Rewarded, "Backdrop", BeyondTheWindow), Palette.BackgroundDeep);
         var card = UiKit.Panel(Rewarded, "Card", UiKit.Center, new Vector2(0, -60), new Vector2(920, 1480));
         AdMark(card, UiKit.TopLeft, new Vector2(40, -40));

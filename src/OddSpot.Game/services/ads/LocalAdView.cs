@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using OddSpot.Engine.Input;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
@@ -64,6 +65,16 @@ public sealed partial class LocalAdView : Component
 
     protected override void OnUpdate()
     {
+        // Esc is the close button's key: a full-screen advertisement takes every key, and lets
+        // this one close it once the close button does.
+        if (KeyPresses.Take(Interstitial, Key.Back))
+        {
+            CloseInterstitial();
+        }
+        else if (KeyPresses.Take(Rewarded, Key.Back))
+        {
+            OnClickClose(RewardClose);
+        }
         if (IsBannerShown)
         {
             KeepOnTop();
@@ -150,6 +161,14 @@ public sealed partial class LocalAdView : Component
         RewardPicture.Owner.LocalScale = Vector3.One;
         RewardCountdown.Content = UI_Config.GetTxt(TextKeys.AdRewardDone);
         _service!.OnRewardWatched();
+    }
+
+    private void CloseInterstitial()
+    {
+        if (_canClose)
+        {
+            OnClickClose(IntersClose);
+        }
     }
 
     private void OnClickClose(Button button)

@@ -24,6 +24,8 @@ public sealed partial class UI_SelectGame
         Translated(root, TextKeys.SelectTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -190), new Vector2(1000, 150));
 
         var viewport = Node(root, "ItemList_View", Top, new Vector2(0, -ListTop), new Vector2(1080, ListHeight));
+        // Clear, yet it takes the pointer: the wheel and a drag scroll between the items too.
+        Rectangle(viewport, Color.Clear);
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollView>();
         var list = Node(viewport, "m_ItemList_Tra", Top, Vector2.Zero, new Vector2(1080, ItemSize.Y));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 using static OddSpot.Game.UiKit;
@@ -25,8 +26,11 @@ public sealed partial class UI_Stage
 
         var card = Panel(root, "Card", Top, new Vector2(0, -CardTop), CardSize);
         var viewport = Node(card, "Stage_View", Center, new Vector2(-14, 0), CardSize - new Vector2(80, 40));
+        // Clear, yet it takes the pointer: the wheel and a drag scroll between the tiles too.
+        Rectangle(viewport, Color.Clear);
         viewport.AddComponent<RectMask>();
         var scroll = viewport.AddComponent<ScrollView>();
+        scroll.WheelStep = Cell + Gap;
         var list = Node(viewport, "m_Stage_List_Tra", Top, Vector2.Zero, new Vector2(viewport.Rect!.Width, Cell));
         var grid = list.AddComponent<GridLayoutGroup>();
         grid.ColumnCount = ColumnCount;
