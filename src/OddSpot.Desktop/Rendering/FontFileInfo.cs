@@ -4,24 +4,31 @@ namespace OddSpot.Desktop.Rendering;
 
 /// <summary>
 /// What the text drawing needs to know of an OpenType font before rasterising: the characters it
-/// maps (from its cmap) and the ratio of the rasteriser's pixel height to the em size.
+/// maps (from its cmap), how far each advances (from its hmtx), and the ratio of the rasteriser's
+/// pixel height to the em size.
 /// </summary>
 internal sealed class FontFileInfo
 {
-    private readonly HashSet<int> _codepoints;
+    // Each mapped character's advance, in ems.
+    private readonly Dictionary<int, float> _advances;
 
-    private FontFileInfo(HashSet<int> codepoints, float heightPerEm)
+    private FontFileInfo(Dictionary<int, float> advances, float heightPerEm)
     {
-        _codepoints = codepoints;
+        _advances = advances;
         HeightPerEm = heightPerEm;
     }
 
     /// <summary>The rasteriser sizes a font by ascent minus descent; this is that height in ems.</summary>
     public float HeightPerEm { get; }
 
-    public int CodepointCount => _codepoints.Count;
+    public int CodepointCount => _advances.Count;
 
-    public bool Contains(int codepoint) => _codepoints.Contains(codepoint);
+    public bool Contains(int codepoint) => _advances.ContainsKey(codepoint);
+
+    /// <summary>How far a mapped character moves the pen, in ems, exact at any size (the
+    /// rasteriser rounds advances to whole pixels, which at small sizes closes up the spaces
+    /// between words); 0 for a character the font does not map.</summary>
+    public float AdvanceEm(int codepoint) => _advances.GetValueOrDefault(codepoint);
 
     /// <summary>Reads the tables; throws <see cref="InvalidDataException"/> for a file that is not a usable font.</summary>
     public static FontFileInfo Read(ReadOnlySpan<byte> font)
@@ -41,14 +48,23 @@ internal sealed class FontFileInfo
         var head = FindTable(font, "head");
         var hhea = FindTable(font, "hhea");
         var cmap = FindTable(font, "cmap");
+        var hmtx = FindTable(font, "hmtx");
         var unitsPerEm = U16(head, 18);
         var ascent = (short)U16(hhea, 4);
         var descent = (short)U16(hhea, 6);
-        if (unitsPerEm == 0 || ascent - descent <= 0)
+        var metricCount = U16(hhea, 34);
+        if (unitsPerEm == 0 || ascent - descent <= 0 || metricCount == 0 || hmtx.Length < metricCount * 4)
         {
-            throw new InvalidDataException("The font's head or hhea table holds no usable metrics.");
+            throw new InvalidDataException("The font's head, hhea or hmtx table holds no usable metrics.");
         }
-        return new FontFileInfo(ReadCodepoints(cmap), (ascent - descent) / (float)unitsPerEm);
+        var advances = new Dictionary<int, float>();
+        foreach (var (codepoint, glyph) in ReadCodepoints(cmap))
+        {
+            // Glyphs past the last metric share its advance.
+            var metric = Math.Min(glyph, metricCount - 1);
+            advances[codepoint] = U16(hmtx, metric * 4) / (float)unitsPerEm;
+        }
+        return new FontFileInfo(advances, (ascent - descent) / (float)unitsPerEm);
     }
 
     private static ReadOnlySpan<byte> FindTable(ReadOnlySpan<byte> font, string tag)
@@ -71,7 +87,8 @@ internal sealed class FontFileInfo
         throw new InvalidDataException($"The font has no '{tag}' table.");
     }
 
-    private static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> cmap)
+    /// <summary>Each mapped codepoint with its glyph index.</summary>
+    private static Dictionary<int, int> ReadCodepoints(ReadOnlySpan<byte> cmap)
     {
         // Prefer the full-Unicode subtable (format 12), else the BMP one (format 4).
         int format4 = -1, format12 = -1;
@@ -104,25 +121,26 @@ internal sealed class FontFileInfo
         throw new InvalidDataException("The font has no Unicode character map.");
     }
 
-    private static HashSet<int> ReadFormat12(ReadOnlySpan<byte> table)
+    private static Dictionary<int, int> ReadFormat12(ReadOnlySpan<byte> table)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var groups = (int)U32(table, 12);
         for (var g = 0; g < groups; g++)
         {
             var start = (int)U32(table, 16 + g * 12);
             var end = (int)U32(table, 20 + g * 12);
+            var firstGlyph = (int)U32(table, 24 + g * 12);
             for (var c = start; c <= end; c++)
             {
-                result.Add(c);
+                result[c] = firstGlyph + (c - start);
             }
         }
         return result;
     }
 
-    private static HashSet<int> ReadFormat4(ReadOnlySpan<byte> table)
+    private static Dictionary<int, int> ReadFormat4(ReadOnlySpan<byte> table)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         var segments = U16(table, 6) / 2;
         var ends = 14;
         var starts = ends + segments * 2 + 2;
@@ -141,7 +159,7 @@ internal sealed class FontFileInfo
                     : GlyphFromArray(table, rangeOffsetAt + rangeOffset + (c - start) * 2, delta);
                 if (glyph != 0)
                 {
-                    result.Add(c);
+                    result[c] = glyph;
                 }
             }
         }

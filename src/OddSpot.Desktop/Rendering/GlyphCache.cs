@@ -99,7 +99,7 @@ internal sealed class GlyphCache : IGlyphMetrics
                 }
                 for (var i = 0; i < count; i++)
                 {
-                    _glyphs[Key(present[i], rasterHeight)] = Pack(glyphs[i]);
+                    _glyphs[Key(present[i], rasterHeight)] = Pack(glyphs[i], rasterHeight);
                 }
                 Raylib.UnloadFontData(glyphs, count);
             }
@@ -118,10 +118,12 @@ internal sealed class GlyphCache : IGlyphMetrics
         }
     }
 
-    private unsafe Glyph Pack(GlyphInfo info)
+    private unsafe Glyph Pack(GlyphInfo info, int rasterHeight)
     {
         var image = info.Image;
-        var advance = info.AdvanceX != 0 ? info.AdvanceX : image.Width;
+        // The font's own advance, unrounded: the rasteriser's whole pixels close up the spaces
+        // between words in small text.
+        var advance = _info.AdvanceEm(info.Value) * rasterHeight / HeightPerEm;
         if (Rune.IsWhiteSpace(new Rune(info.Value)) || image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
             return new Glyph(default, info.OffsetX, info.OffsetY, advance, false);

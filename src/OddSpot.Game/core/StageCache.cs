@@ -9,6 +9,10 @@ public sealed partial class StageCache
     public GameData? gameData;
     public int star;
 
+    /// <summary>The share of each sub-level's time limit given: 1, or less while the player plays
+    /// the hard difficulty (chosen on the difficulty screen, until the main screen shows again).</summary>
+    public float timeFactor = 1;
+
     /// <summary>A game and level the player chose on a selection screen, for the next level start
     /// only: every reset until that level starts honours it (the play screen's and the moving-field
     /// controller's own).</summary>
@@ -71,6 +75,9 @@ public sealed partial class StageCache
         SetLevel(_game, _level);
         picked = (gameid, levelid);
     }
+
+    /// <summary>A sub-level's time limit as the content gives it ("15"), at the chosen difficulty.</summary>
+    public float LevelTime(string time) => float.Parse(time, System.Globalization.CultureInfo.InvariantCulture) * timeFactor;
 
     /// <summary>Adds to the level's play time (it does not replace it).</summary>
     public void SetSubTime(float _time) => subTime += _time;

@@ -71,6 +71,7 @@ public static class TextKeys
     // Ad removal purchase dialog
     public const string NoAdsTitle = "txt_noads_title";
     public const string NoAdsInfo = "txt_noads_info";
+    public const string NoAdsPrice = "txt_noads_price";
     public const string NoAdsBuy = "txt_noads_buy";
     public const string NoAdsCancel = "txt_noads_cancel";
     public const string NoAdsSuccess = "txt_noads_success";
@@ -94,13 +95,16 @@ public static class TextKeys
     public const string DifficultyEasy = "txt_difficulty_easy";
     public const string DifficultyNormal = "txt_difficulty_normal";
     public const string DifficultyHard = "txt_difficulty_hard";
-    public const string DifficultyLocked = "txt_difficulty_locked";
+    public const string DifficultyHardInfo = "txt_difficulty_hard_info";
     public const string DifficultyReturn = "txt_difficulty_return";
 
     // Stage list
     public const string StageTitle = "txt_stage_title";
     public const string StageLevel = "txt_stage_level";
     public const string StageLocked = "txt_stage_locked";
+
+    /// <summary>Takes the level that opens a locked stage for "%n".</summary>
+    public const string StageLockedHint = "txt_stage_locked_hint";
     public const string StageReturn = "txt_stage_return";
 
     // Local advertisements: banner, house interstitial, rewarded video; "%n" is a countdown in seconds
@@ -125,6 +129,14 @@ public static class TextKeys
 
     /// <summary>The key of the name of game <paramref name="gameID"/> on the game selection.</summary>
     public static string SelectGame(int gameID) => "txt_select_game_" + gameID;
+
+    // The rule card over a game's first level, and the rule of each game
+    public const string RuleTitle = "txt_rule_title";
+    public const string RuleStart = "txt_rule_start";
+    public const string RuleGame1 = "txt_rule_game_1";
+    public const string RuleGame2 = "txt_rule_game_2";
+
+    public static string RuleOf(int gameID) => "txt_rule_game_" + gameID;
 
     // Authoring tools: their buttons and the labels of their steppers
     public const string ToolCreate = "txt_tool_create";
@@ -157,11 +169,12 @@ public static class TextKeys
         SettingLangPortugal, SettingLangRussian, SettingLangJapanese,
         ResultTitle, ResultTime, ResultScore, ResultRank, ResultYou, ResultNext, ResultReturn, ResultNoAds,
         ResultUnlock,
-        NoAdsTitle, NoAdsInfo, NoAdsBuy, NoAdsCancel, NoAdsSuccess, NoAdsFail,
+        NoAdsTitle, NoAdsInfo, NoAdsPrice, NoAdsBuy, NoAdsCancel, NoAdsSuccess, NoAdsFail,
         UnlockTitle, UnlockInfo, UnlockPlay,
         SelectTitle, SelectGame1, SelectGame2, SelectLocked, SelectUnlockHint, SelectReturn,
-        DifficultyTitle, DifficultyEasy, DifficultyNormal, DifficultyHard, DifficultyLocked, DifficultyReturn,
-        StageTitle, StageLevel, StageLocked, StageReturn,
+        RuleTitle, RuleStart, RuleGame1, RuleGame2,
+        DifficultyTitle, DifficultyEasy, DifficultyNormal, DifficultyHard, DifficultyHardInfo, DifficultyReturn,
+        StageTitle, StageLevel, StageLocked, StageLockedHint, StageReturn,
         AdLabel, AdBanner, AdIntersTitle, AdIntersGrid, AdIntersMoving, AdIntersWait, AdIntersClose,
         AdRewardTitle, AdRewardInfo, AdRewardCountdown, AdRewardDone, AdRewardClose,
         UnitDay, UnitHour, UnitMinute, UnitSecond,

@@ -108,6 +108,7 @@ public sealed class Autoplayer : Component
             UI_Setting setting => CentreOf(setting.m_Close_Btn_Obj),
             UI_Result result => ResultButton(result),
             UI_UnlockGame unlock => CentreOf(unlock.m_Return_Btn_Obj),
+            UI_RuleCard card => CentreOf(card.m_Start_Btn_Obj),
             UI_Play play => PlayMove(play),
             _ => null,
         };
@@ -184,25 +185,7 @@ public sealed class Autoplayer : Component
         return null;
     }
 
-    private UIParent? TopScreen()
-    {
-        var uis = UIManager.instance?.Uis;
-        if (uis is null)
-        {
-            return null;
-        }
-        UIParent? top = null;
-        var topIndex = -1;
-        foreach (var obj in uis)
-        {
-            if (obj is { ActiveInHierarchy: true } && obj.GetComponent<UIParent>() is { } screen && obj.SiblingIndex > topIndex)
-            {
-                top = screen;
-                topIndex = obj.SiblingIndex;
-            }
-        }
-        return top;
-    }
+    private UIParent? TopScreen() => InputLayer.TopOf(Scene)?.GetComponent<UIParent>();
 
     private static Vector2? CentreOf(SceneObject? obj) => obj is { ActiveInHierarchy: true, Rect: not null } ? Centre(obj) : null;
 

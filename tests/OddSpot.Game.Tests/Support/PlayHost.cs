@@ -20,7 +20,9 @@ public sealed class PlayHost : IDisposable
 
     /// <param name="tool">An authoring tool to run instead of the game.</param>
     /// <param name="assets">An assets folder to run on instead of the shipped one.</param>
-    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false, string? tool = null, string? assets = null)
+    /// <param name="ruleCards">Whether each game shows its rule card over its first level, as for a
+    /// new player; off unless a test is about the cards.</param>
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false, string? tool = null, string? assets = null, bool ruleCards = false)
     {
         Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
         GameClock.Now = () => Now;
@@ -32,6 +34,13 @@ public sealed class PlayHost : IDisposable
             Ads = ads ?? NoAds,
         };
         Session = tool is null ? GameSession.Start(settings) : GameSession.StartTool(settings, tool);
+        if (!ruleCards)
+        {
+            foreach (var game in UI_Config.gameConfig.games)
+            {
+                UserData.SetRuleCardSeen(game.gameid);
+            }
+        }
         if (pastLoading)
         {
             SkipLoading();

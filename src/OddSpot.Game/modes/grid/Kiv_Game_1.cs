@@ -118,7 +118,7 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
     {
         isTime = false;
         m_GameTime_Obj?.SetActive(true);
-        curLevelTime = float.Parse(levelTimes[curLevel], CultureInfo.InvariantCulture);
+        curLevelTime = UI_Config.instance.stageCache.LevelTime(levelTimes[curLevel]);
         m_GameTime_Obj?.GetComponent<UI_GameTimeAnim>()?.Init(curLevelTime);
         if (m_CurLevel_Text is not null)
         {

@@ -141,7 +141,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
     {
         isTime = false;
         m_GameTime_Obj?.SetActive(true);
-        curLevelTime = float.Parse(levelTimes[curLevel], CultureInfo.InvariantCulture);
+        curLevelTime = UI_Config.instance.stageCache.LevelTime(levelTimes[curLevel]);
         m_GameTime_Obj?.GetComponent<UI_GameTimeAnim>()?.Init(curLevelTime);
         if (m_CurLevel_Text is not null)
         {
@@ -170,7 +170,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
 
         var n = ParseInt(targetNums[curLevel]);
         var problem = GetProblemData(ParseInt(problemIDs[curLevel]))!;
-        curLevelTime = float.Parse(levelTimes[curLevel], CultureInfo.InvariantCulture);
+        curLevelTime = UI_Config.instance.stageCache.LevelTime(levelTimes[curLevel]);
         var size = GetSizeData(ParseInt(sizeIDs[curLevel]))!;
         LoadPictures(problem, spriteList);
         var scales = new Vector2((float)size.min, (float)size.max);

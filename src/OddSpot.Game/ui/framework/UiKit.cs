@@ -71,6 +71,16 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>Like <see cref="Dimmer"/>, but opaque, with the full-screen pages' soft bubbles: the
+    /// board under a dialog that stops the clock is hidden, so stopping it gives no free look.</summary>
+    public static Image Curtain(SceneObject parent)
+    {
+        var image = Fill(parent, "Curtain", inset: -DimmerBleed).AddComponent<Image>();
+        image.Color = Palette.BackgroundDeep;
+        Backdrop.Build(parent);
+        return image;
+    }
+
     public static Image Rectangle(SceneObject obj, Color color, float radius = 0)
     {
         var image = obj.AddComponent<Image>();

@@ -6,13 +6,13 @@ namespace OddSpot.Game;
 
 public sealed partial class UI_BuyProp
 {
-    /// <summary>A dimmed dialog: the title, the hint picture with the number offered, a line of
-    /// explanation, the watch button and the no-thanks button. The panel rises into place as the
-    /// dimmer fades in.</summary>
+    /// <summary>A dialog over a curtain that hides the level while its clock stands still: the
+    /// title, the hint picture with the number offered, a line of explanation, the watch button
+    /// and the no-thanks button. The panel rises into place as the curtain fades in.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Screen<UI_BuyProp>(canvas, "UI_BuyProp");
-        UiMotion.FadeIn(UiKit.Dimmer(screen.Owner));
+        UiMotion.FadeIn(UiKit.Curtain(screen.Owner));
         var panel = UiKit.Panel(screen.Owner, "Panel", UiKit.Center, new Vector2(0, 40), new Vector2(860, 1060));
         UiMotion.RiseDialog(panel);
 

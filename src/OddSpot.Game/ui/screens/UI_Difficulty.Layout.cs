@@ -10,13 +10,13 @@ public sealed partial class UI_Difficulty
     private static readonly Vector2 ItemSize = new(760, 210);
     private const float ItemGap = 50;
 
-    /// <summary>The choices: the grid mode is easy, the moving field normal, and a harder
-    /// mode is still locked.</summary>
-    private static readonly (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock)[] Items =
+    /// <summary>The choices: the grid mode is easy, the moving field normal, and the moving field
+    /// with three quarters of each sub-level's time hard. Each opens with its game.</summary>
+    private static readonly (string Key, string InfoKey, Color Colour, int Mode, float TimeFactor)[] Items =
     [
-        (TextKeys.DifficultyEasy, TextKeys.SelectGame1, Palette.Good, 1, true),
-        (TextKeys.DifficultyNormal, TextKeys.SelectGame2, Palette.Primary, 2, true),
-        (TextKeys.DifficultyHard, null, Palette.Bad, 2, false),
+        (TextKeys.DifficultyEasy, TextKeys.SelectGame1, Palette.Good, 1, 1f),
+        (TextKeys.DifficultyNormal, TextKeys.SelectGame2, Palette.Primary, 2, 1f),
+        (TextKeys.DifficultyHard, TextKeys.DifficultyHardInfo, Palette.Bad, 2, 0.75f),
     ];
 
     /// <summary>The title, a panel with one coloured button per choice, and the return button
@@ -39,22 +39,19 @@ public sealed partial class UI_Difficulty
         }
 
         screen.m_ReturnMain_Btn_Obj = Button(root, "m_ReturnMain_Btn_Obj", TextKeys.DifficultyReturn, ButtonStyle.Quiet, Bottom, new Vector2(0, 240), new Vector2(560, 140)).Owner;
+        screen.m_LockNotice = UI_LockNotice.Build(root);
         return root;
     }
 
-    private static void BuildItem(SceneObject list, (string Key, string? GameKey, Color Colour, int Mode, bool IsUnlock) choice, Vector2 position)
+    private static void BuildItem(SceneObject list, (string Key, string InfoKey, Color Colour, int Mode, float TimeFactor) choice, Vector2 position)
     {
         var button = Button(list, "DifficultyItem_" + choice.Key, "", new ButtonStyle(choice.Colour, Palette.OnColour), Top, position, ItemSize);
         var obj = button.Owner;
         var item = obj.AddComponent<UI_DifficultyItem>();
         item.mode = choice.Mode;
-        item.isUnlock = choice.IsUnlock;
-        var titleAt = choice.GameKey is null ? Vector2.Zero : new Vector2(0, 28);
-        Translated(obj, choice.Key, HeadingSize, Palette.OnColour, Center, titleAt, new Vector2(ItemSize.X - 60, 100));
-        if (choice.GameKey is { } gameKey)
-        {
-            Translated(obj, gameKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
-        }
+        item.timeFactor = choice.TimeFactor;
+        Translated(obj, choice.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 60, 100));
+        Translated(obj, choice.InfoKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
 
         var locked = Fill(obj, "m_Unlock_Obj");
         Rectangle(locked, Palette.Neutral, MathF.Min(ItemSize.Y / 2, Radius)).RaycastTarget = false;
@@ -62,8 +59,9 @@ public sealed partial class UI_Difficulty
         Rectangle(badge, Palette.OnColour, 65).RaycastTarget = false;
         UiIcons.Lock(badge, 74, Palette.Neutral, Palette.OnColour);
         Translated(locked, choice.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 300, 100));
-        Translated(locked, TextKeys.DifficultyLocked, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 300, 56));
+        item.m_UnlockHint_Text = Label(locked, "UnlockHint", "", SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 300, 56));
         locked.SetActive(false);
         item.m_Unlock_Obj = locked;
+        item.m_Body_Obj = UiMotion.Body(obj, ItemSize.Y);
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class UI_Difficulty : UIParent
     public SceneObject m_ReturnMain_Btn_Obj = null!;
     public SceneObject m_Difficulty_List_Tra = null!;
 
+    /// <summary>Says what unlocks a locked choice that was clicked.</summary>
+    public UI_LockNotice m_LockNotice = null!;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -53,10 +56,13 @@ public sealed partial class UI_Difficulty : UIParent
         }
     }
 
-    /// <summary>Plays the chosen game at its recent level; the play screen keeps that choice.</summary>
-    public void SetCurDifficulty(int _game)
+    /// <summary>Plays the chosen game at its recent level, with the given share of each sub-level's
+    /// time; the play screen keeps that choice, and the share holds until the main screen shows.</summary>
+    public void SetCurDifficulty(int _game, float _timeFactor = 1)
     {
-        UI_Config.Instance.stageCache.PickGame(_game);
+        var stageCache = UI_Config.Instance.stageCache;
+        stageCache.PickGame(_game);
+        stageCache.timeFactor = _timeFactor;
         OnClose();
         UIManager.OpenUI(UIID.UI_Play, UIID.UI_None);
     }

@@ -27,6 +27,13 @@ public sealed partial class UI_Main : UIParent
         UiSound.OnClick(m_Setting_Btn_Obj, OnClick_Setting_Btn);
     }
 
+    // Back on the main screen, play is at the content's own times again.
+    public override void OpenPanel()
+    {
+        UI_Config.Instance.stageCache.timeFactor = 1;
+        base.OpenPanel();
+    }
+
     protected override void OnStart() => m_PromptDeleteAll_Panel.SetActive(StaticData.deleteall == 1);
 
     protected override void OnDestroy()

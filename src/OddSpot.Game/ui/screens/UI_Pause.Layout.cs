@@ -3,8 +3,8 @@ using OddSpot.Engine.Scene;
 
 namespace OddSpot.Game;
 
-// A dimmed screen with one panel, which rises into place as the dimmer fades in: the title, then
-// resume, settings and return-to-main buttons.
+// A curtain over the level with one panel, which rises into place as the curtain fades in: the
+// title, then resume, settings and return-to-main buttons. The level shows again on resume.
 public sealed partial class UI_Pause
 {
     private static readonly Vector2 PanelSize = new(820, 880);
@@ -14,9 +14,9 @@ public sealed partial class UI_Pause
     {
         var screen = UiKit.Screen<UI_Pause>(canvas, "UI_Pause");
         var root = screen.Owner;
-        var dim = UiKit.Dimmer(root);
-        UiMotion.FadeIn(dim);
-        screen.m_BG_Obj = dim.Owner;
+        var curtain = UiKit.Curtain(root);
+        UiMotion.FadeIn(curtain);
+        screen.m_BG_Obj = curtain.Owner;
         var panel = UiKit.Panel(root, "m_Panel_Obj", UiKit.Center, Vector2.Zero, PanelSize);
         UiMotion.RiseDialog(panel);
         screen.m_Panel_Obj = panel;

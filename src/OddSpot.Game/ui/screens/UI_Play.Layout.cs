@@ -61,6 +61,7 @@ public sealed partial class UI_Play
         screen.m_HintNum_Text = UiKit.Label(badge, "m_HintNum_Text", "0", UiKit.SmallSize, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(56, 56));
         screen.m_Hint_Btn_Obj = hint;
         screen.m_Hint_Pulse = UiMotion.Pulse(UiMotion.Body(hint, ButtonDiameter));
+        screen.m_RuleCard_Obj = UI_RuleCard.Build(canvas);
         return root;
     }
 

@@ -28,6 +28,9 @@ public sealed partial class UI_Play : UIParent
     /// <summary>The hint button's pulse, which runs only while a hint is left to take.</summary>
     public UIAnimation? m_Hint_Pulse;
 
+    /// <summary>The card with a game's rule, shown over a player's first level of each game.</summary>
+    public SceneObject? m_RuleCard_Obj;
+
     /// <summary>The live copy of the current game's mode controller.</summary>
     public SceneObject? gameObj;
     private int curGameID = -1;
@@ -96,6 +99,10 @@ public sealed partial class UI_Play : UIParent
         if (m_Hint_Btn_Obj is not null)
         {
             OnInit_Hint();
+        }
+        if (m_RuleCard_Obj is not null && Owner.ActiveInHierarchy)
+        {
+            UI_RuleCard.ShowOnce(m_RuleCard_Obj, data.gameid);
         }
     }
 

@@ -11,13 +11,19 @@ public sealed partial class UI_Result
     private const float CardWidth = 1000;
     private const float LevelRowWidth = 880;
     private const float MarkSize = 104;
-    private const float RankRowWidth = 780;
-    private const float RankRowHeight = 100;
-    private const float RankRowGap = 10;
+    // The player's row grows to 1.3 times this as it climbs, and must stay inside the card.
+    private const float RankRowWidth = 700;
+    private const float RankRowHeight = 88;
+    private const float RankRowGap = 8;
     private const float RankListX = -20;
     private const float RankListTop = 100;
     private const int RankSlots = 5;
     private static readonly Vector2 ButtonSize = new(460, 140);
+
+    // From the screen's bottom, above the banner strip: the next-level and return buttons, and
+    // below them the no-ads button.
+    private const float ButtonsBottom = 320;
+    private const float NoAdsBottom = 200;
     // Less than the half height of the smallest button at the pop's start scale, so the face
     // always covers the middle of the button's place.
     private const float ButtonRise = 24;
@@ -193,23 +199,23 @@ public sealed partial class UI_Result
         var item = row.AddComponent<UI_RankingItem>();
         var left = new Vector2(0, 0.5f);
 
-        item.m_Ranking_Text = Label(row, player ? "m_PlayerRank_Text_Obj" : "m_Ranking_Text", "#0", BodySize, ink, left, new Vector2(26, 0), new Vector2(200, 80), TextAlignment.Left);
-        var avatar = Node(row, "Avatar", left, new Vector2(236, 0), new Vector2(80, 80));
-        Rectangle(avatar, Palette.OnColour, 40).RaycastTarget = false;
+        item.m_Ranking_Text = Label(row, player ? "m_PlayerRank_Text_Obj" : "m_Ranking_Text", "#0", BodySize, ink, left, new Vector2(24, 0), new Vector2(190, 72), TextAlignment.Left);
+        var avatar = Node(row, "Avatar", left, new Vector2(222, 0), new Vector2(72, 72));
+        Rectangle(avatar, Palette.OnColour, 36).RaycastTarget = false;
         item.m_Hand_Img = Rectangle(Fill(avatar, "m_Hand_Img", 8), Color.White);
         item.m_Hand_Img.PreserveAspect = true;
         item.m_Hand_Img.RaycastTarget = false;
 
-        var nameSize = new Vector2(player ? 220 : 400, 80);
+        var nameSize = new Vector2(player ? 170 : 360, 72);
         if (player)
         {
             item.m_Hand_Img.Sprite = UI_Config.LoadSprite("Sprites/Pictures/" + PlayerPicture);
-            item.m_Name_Text = Translated(row, TextKeys.ResultYou, BodySize, ink, left, new Vector2(340, 0), nameSize, TextAlignment.Left);
-            item.m_Score_Text = Label(row, "m_PlayerScore_Text_Obj", "0", BodySize, ink, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(220, 80), TextAlignment.Right);
+            item.m_Name_Text = Translated(row, TextKeys.ResultYou, BodySize, ink, left, new Vector2(316, 0), nameSize, TextAlignment.Left);
+            item.m_Score_Text = Label(row, "m_PlayerScore_Text_Obj", "0", BodySize, ink, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(180, 72), TextAlignment.Right);
         }
         else
         {
-            item.m_Name_Text = Label(row, "m_Name_Text", "", BodySize, ink, left, new Vector2(340, 0), nameSize, TextAlignment.Left);
+            item.m_Name_Text = Label(row, "m_Name_Text", "", BodySize, ink, left, new Vector2(316, 0), nameSize, TextAlignment.Left);
         }
         return item;
     }
@@ -217,7 +223,7 @@ public sealed partial class UI_Result
     /// <summary>Return and next level side by side (centred when only one shows), no ads below.</summary>
     private static void BuildButtons(UI_Result screen, SceneObject root)
     {
-        var row = Node(root, "Buttons", Bottom, new Vector2(0, 335), new Vector2(CardWidth, ButtonSize.Y));
+        var row = Node(root, "Buttons", Bottom, new Vector2(0, ButtonsBottom), new Vector2(CardWidth, ButtonSize.Y));
         var grid = row.AddComponent<GridLayoutGroup>();
         grid.ColumnCount = 2;
         grid.CellSize = ButtonSize;
@@ -236,13 +242,13 @@ public sealed partial class UI_Result
         BounceIn(next.Owner, 0.4f, 1.6f);
         screen.m_NextLevel_Btn_Obj = next.Owner;
 
-        var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, 205), new Vector2(400, 90), BodySize);
+        var noAds = Button(root, "m_NoADs_Btn_Obj", TextKeys.ResultNoAds, ButtonStyle.Quiet, Bottom, new Vector2(0, NoAdsBottom), new Vector2(400, 90), BodySize);
         BounceIn(noAds.Owner, 0.5f, 1.2f);
         noAds.Owner.SetActive(false);
         screen.m_NoADs_Btn_Obj = noAds.Owner;
 
         // Nothing is shown in place of the buttons while the result plays; the block stays empty.
-        screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, 335), ButtonSize);
+        screen.m_NextGame_Obj = Node(root, "m_NextGame_Obj", Bottom, new Vector2(0, ButtonsBottom), ButtonSize);
     }
 
     /// <summary>The button's face pops up from a little smaller while rising a short way into place;
@@ -256,9 +262,11 @@ public sealed partial class UI_Result
         pop.duration = popSeconds;
     }
 
+    /// <summary>The thanks for removing the ads, in the place of the button that bought it, which
+    /// hides then: it covers nothing the player may want to press.</summary>
     private static UI_ShowTimeAnim BuildThanks(SceneObject root)
     {
-        var note = Node(root, "Thanks", Bottom, new Vector2(0, 420), new Vector2(820, 110));
+        var note = Node(root, "Thanks", Bottom, new Vector2(0, NoAdsBottom - 10), new Vector2(820, 110));
         Rectangle(note, Palette.Ink, 55).RaycastTarget = false;
         Translated(note, TextKeys.NoAdsSuccess, BodySize, Palette.OnColour, Center, Vector2.Zero, new Vector2(760, 90));
         note.SetActive(false);

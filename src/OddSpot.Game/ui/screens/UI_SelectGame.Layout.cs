@@ -42,6 +42,7 @@ public sealed partial class UI_SelectGame
         screen.m_Return_Btn_Obj = Button(root, "m_Return_Btn_Obj", TextKeys.SelectReturn, ButtonStyle.Quiet, Bottom, new Vector2(-220, 240), new Vector2(400, 140)).Owner;
         screen.m_Difficulty_Btn_Obj = Button(root, "m_Difficulty_Btn_Obj", TextKeys.DifficultyTitle, ButtonStyle.Secondary, Bottom, new Vector2(220, 240), new Vector2(400, 140)).Owner;
         screen.m_Difficulty_Obj = UI_Difficulty.Build(canvas);
+        screen.m_LockNotice = UI_LockNotice.Build(root);
         return root;
     }
 
@@ -81,6 +82,7 @@ public sealed partial class UI_SelectGame
         Caption(lockedLabel, TextKeys.SelectLocked, BodySize, Palette.Bad, new Vector2(infoWidth, 70));
         item.m_UnlockHint_Text = Label(locked, "UnlockHint", "", SmallSize, Palette.InkSoft, Center, infoAt + new Vector2(0, -115), new Vector2(infoWidth, 100));
         locked.SetActive(false);
+        item.m_Body_Obj = UiMotion.Body(obj, ItemSize.Y);
     }
 
     /// <summary>A caption set from its key each time it is shown.</summary>

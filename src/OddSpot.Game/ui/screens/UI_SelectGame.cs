@@ -25,6 +25,9 @@ public sealed partial class UI_SelectGame : UIParent
     public SceneObject m_Difficulty_Btn_Obj = null!;
     public SceneObject m_Difficulty_Obj = null!;
 
+    /// <summary>Says what unlocks a locked game that was clicked.</summary>
+    public UI_LockNotice m_LockNotice = null!;
+
     protected override void OnCreate()
     {
         instance = this;

@@ -7,7 +7,7 @@ namespace OddSpot.Game;
 /// <summary>An on/off switch of the settings dialog: a pill, green with its knob to the right when on.</summary>
 public sealed class UI_Setting_Switch : Component
 {
-    public const float Width = 220;
+    public const float Width = 260;
     public const float Height = 100;
     private const float KnobInset = 10;
 
@@ -31,10 +31,10 @@ public sealed class UI_Setting_Switch : Component
         var button = UiKit.Button(parent, name, "", ButtonStyle.Quiet, anchor, position, size);
         var sw = button.Owner.AddComponent<UI_Setting_Switch>();
         sw.m_Track_Img = (Image)button.TargetGraphic!;
-        // The caption sits on the side the knob has left.
-        var captionSize = new Vector2(Width - Height, Height);
-        sw.m_On_Obj = UiKit.Translated(button.Owner, TextKeys.SettingOn, UiKit.SmallSize, Palette.OnColour, new Vector2(0, 0.5f), new Vector2(8, 0), captionSize).Owner;
-        sw.m_Off_Obj = UiKit.Translated(button.Owner, TextKeys.SettingOff, UiKit.SmallSize, Palette.OnColour, new Vector2(1, 0.5f), new Vector2(-8, 0), captionSize).Owner;
+        // The caption sits on the side the knob has left, clear of it.
+        var captionSize = new Vector2(Width - Height - 24, Height);
+        sw.m_On_Obj = UiKit.Translated(button.Owner, TextKeys.SettingOn, UiKit.SmallSize, Palette.OnColour, new Vector2(0, 0.5f), new Vector2(14, 0), captionSize).Owner;
+        sw.m_Off_Obj = UiKit.Translated(button.Owner, TextKeys.SettingOff, UiKit.SmallSize, Palette.OnColour, new Vector2(1, 0.5f), new Vector2(-14, 0), captionSize).Owner;
         sw.m_Knob_Obj = UiKit.Node(button.Owner, "Knob", UiKit.Center, Vector2.Zero, size);
         UiKit.Rectangle(sw.m_Knob_Obj, Palette.Panel, (Height - 2 * KnobInset) / 2).RaycastTarget = false;
         sw.Show(true);

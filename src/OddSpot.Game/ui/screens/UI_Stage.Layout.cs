@@ -52,6 +52,7 @@ public sealed partial class UI_Stage
         scroll.VerticalScrollbar = scrollbar;
 
         screen.m_ReturnMain_Btn_Obj = Button(root, "m_ReturnMain_Btn_Obj", TextKeys.StageReturn, ButtonStyle.Quiet, Bottom, new Vector2(0, 240), new Vector2(560, 140)).Owner;
+        screen.m_LockNotice = UI_LockNotice.Build(root);
         return root;
     }
 
@@ -70,5 +71,6 @@ public sealed partial class UI_Stage
         locked.SetActive(false);
         item.m_Unclock_Obj = locked;
         item.m_Level_Text = Label(obj, "m_Level_Text", "1", HeadingSize + 8, Palette.OnColour, Center, new Vector2(0, 4), new Vector2(Cell - 20, Cell - 40));
+        item.m_Body_Obj = UiMotion.Body(obj, Cell);
     }
 }

@@ -23,6 +23,9 @@ public sealed partial class UI_Stage : UIParent
     public ScrollView m_Stage_ScrollView = null!;
     public SceneObject m_ReturnMain_Btn_Obj = null!;
 
+    /// <summary>Says which level opens a locked tile that was clicked.</summary>
+    public UI_LockNotice m_LockNotice = null!;
+
     [NotCopied] private LevelData_1[] levels = [];
 
     protected override void OnCreate()

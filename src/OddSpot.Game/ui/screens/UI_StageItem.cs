@@ -13,6 +13,9 @@ public sealed class UI_StageItem : Component
 
     /// <summary>The tile's face, coloured apart for the level the player is at.</summary>
     public Image m_Face_Img = null!;
+
+    /// <summary>What the tile shows, apart from the tile itself, so it can shake in its place.</summary>
+    public SceneObject m_Body_Obj = null!;
     private bool isUnlock;
 
     protected override void OnStart() => UiSound.OnClick(Owner, OnClick_StageItem_Btn);
@@ -28,12 +31,17 @@ public sealed class UI_StageItem : Component
 
     public void SetCurrent(bool isCurrent) => m_Face_Img.Color = isCurrent ? Palette.Primary : Palette.Secondary;
 
-    // A locked level cannot be played from here: its lock has to mean what it shows.
+    // A locked level cannot be played from here: its lock has to mean what it shows. It shakes
+    // and says which level opens it.
     public void OnClick_StageItem_Btn()
     {
         if (isUnlock)
         {
             UI_Stage.instance?.OnClick_StageItem_Btn(level);
+            return;
         }
+        UI_Shake.Play(m_Body_Obj);
+        var line = UI_Config.GetTxt(TextKeys.StageLockedHint).Replace("%n", (level - 1).ToString(CultureInfo.InvariantCulture));
+        UI_Stage.instance?.m_LockNotice.Show(line);
     }
 }

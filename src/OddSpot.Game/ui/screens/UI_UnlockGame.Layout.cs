@@ -43,7 +43,8 @@ public sealed partial class UI_UnlockGame
         screen.m_Game_Img = Rectangle(Node(badge, "m_Game_Img", Center, Vector2.Zero, new Vector2(PictureSize, PictureSize)), Palette.OnColour);
         screen.m_Game_Img.PreserveAspect = true;
 
-        Translated(root, TextKeys.UnlockInfo, BodySize, Palette.OnColour, Center, new Vector2(0, -300), new Vector2(980, 80));
+        screen.m_Name_Text = Label(root, "m_Name_Text", "", HeadingSize, Palette.OnColour, Center, new Vector2(0, -280), new Vector2(980, 100));
+        screen.m_Rule_Text = Label(root, "m_Rule_Text", "", BodySize + 4, Palette.OnColour, Center, new Vector2(0, -390), new Vector2(980, 90));
         var play = Button(root, "m_Return_Btn_Obj", TextKeys.UnlockPlay, ButtonStyle.Primary, Bottom, new Vector2(0, 330), new Vector2(640, 160));
         play.Owner.AddComponent<UI_PopAnim>();
         screen.m_Return_Btn_Obj = play.Owner;

@@ -17,6 +17,10 @@ public sealed partial class UI_UnlockGame : UIParent
     public Image m_Game_Img = null!;
     public SceneObject m_Return_Btn_Obj = null!;
 
+    /// <summary>The new game's name and its rule, in one line each.</summary>
+    public Text m_Name_Text = null!;
+    public Text m_Rule_Text = null!;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -42,6 +46,8 @@ public sealed partial class UI_UnlockGame : UIParent
         UserData.SetIsUnlockGame(_gameID, 1);
         UserData.SetRecentGame(_gameID);
         m_Game_Img.Sprite = LoadSprite(GetGameData(_gameID)?.sprite);
+        m_Name_Text.Content = GetTxt(TextKeys.SelectGame(_gameID));
+        m_Rule_Text.Content = GetTxt(TextKeys.RuleOf(_gameID));
         m_Return_Btn_Obj.SetActive(false);
         StopAllRoutines();
         StartRoutine(IInit());

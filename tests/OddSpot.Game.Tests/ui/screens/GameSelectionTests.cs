@@ -91,6 +91,7 @@ public sealed class GameSelectionTests
     public void TheMovingFieldKeepsAPickedGameThroughItsOwnResetOfTheStageCache()
     {
         using var host = new PlayHost(pastLoading: true);
+        UserData.SetPlayLevelSum(5);
         var difficulty = OpenDifficulty(host);
 
         host.Click(Choices(difficulty)[1].Owner);
@@ -101,26 +102,46 @@ public sealed class GameSelectionTests
     }
 
     [Fact]
-    public void ADifficultyPlaysItsGameOnceWithoutTouchingTheRecordALockedOneIgnoresClicks()
+    public void DifficultiesFollowTheirGamesLocksAndPlayTheGameOnceWithoutTouchingTheRecord()
     {
-        using var host = Played(0);
+        using var host = Played(2);
         var difficulty = OpenDifficulty(host);
         var choices = Choices(difficulty);
-        Assert.Equal([(1, false), (2, false), (2, true)], choices.Select(c => (c.mode, c.m_Unlock_Obj.ActiveSelf)));
+        Assert.Equal([(1, false), (2, true), (2, true)], choices.Select(c => (c.mode, c.m_Unlock_Obj.ActiveSelf)));
+        Assert.Equal("Win 3 levels to unlock", choices[1].m_UnlockHint_Text.Content);
 
-        host.Click(choices[2].Owner);
-        Assert.True(difficulty.IsTopScreen());
-
+        // A locked choice stays put: it shakes and says what unlocks it.
         host.Click(choices[1].Owner);
+        Assert.True(difficulty.IsTopScreen());
+        Assert.True(choices[1].m_Body_Obj.GetComponent<UI_Shake>()!.IsShaking);
+        Assert.Equal("Win 3 levels to unlock", difficulty.m_LockNotice.m_Line_Text.Content);
+        host.Run(UI_LockNotice.ShowSeconds);
+        Assert.False(difficulty.m_LockNotice.Owner.ActiveSelf);
+
+        host.Click(choices[0].Owner);
         var play = host.Screen<UI_Play>();
         Assert.True(play.IsTopScreen());
         Assert.False(difficulty.Owner.ActiveSelf);
+        Assert.Equal((1, 1f), (Cache.gameid, Cache.timeFactor));
+    }
+
+    [Fact]
+    public void TheHardChoicePlaysTheMovingFieldWithLessTimeUntilTheMainScreenShows()
+    {
+        using var host = new PlayHost(pastLoading: true);
+        UserData.SetPlayLevelSum(5);
+        var difficulty = OpenDifficulty(host);
+        Assert.All(Choices(difficulty), c => Assert.False(c.m_Unlock_Obj.ActiveSelf));
+
+        host.Click(Choices(difficulty)[2].Owner);
+
+        var field = Kiv_Game_2.instance!;
+        Assert.Equal(0.75f, Cache.timeFactor);
+        Assert.InRange(field.curLevelTime, 0.75f * 20 - 0.1f, 0.75f * 20);
         Assert.Equal((2, 1), (Cache.gameid, UserData.GetRecentGame()));
 
-        // The next opening without a choice plays the record's game.
-        UIManager.CloseUIByID(UIID.UI_Play);
-        host.OpenPlay();
-        Assert.Equal(1, Cache.gameid);
+        UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);
+        Assert.Equal(1f, Cache.timeFactor);
     }
 
     public static TheoryData<string, bool> Returns => new()

@@ -24,26 +24,28 @@ public sealed class ScreenMotionTests : IDisposable
     };
 
     [Theory]
-    // Each panel's laid-out centre on the 1080 x 1920 screen.
-    [InlineData(UIID.UI_Pause, 960f)]
-    [InlineData(UIID.UI_Setting, 980f)]
-    [InlineData(UIID.UI_BuyProp, 1000f)]
-    public void ADialogRisesAsItsDimmerFadesInAndRestsWhereItIsLaidOutEachTimeItOpens(UIID id, float restY)
+    // Each panel's laid-out centre on the 1080 x 1920 screen; the dialogs that stop the clock hide
+    // the level under an opaque curtain, the settings only dim what is under them.
+    [InlineData(UIID.UI_Pause, 960f, "Curtain")]
+    [InlineData(UIID.UI_Setting, 980f, "Dim")]
+    [InlineData(UIID.UI_BuyProp, 1000f, "Curtain")]
+    public void ADialogRisesAsItsBackdropFadesInAndRestsWhereItIsLaidOutEachTimeItOpens(UIID id, float restY, string backdropName)
     {
         for (var opening = 0; opening < 2; opening++)
         {
             var screen = UIManager.OpenUI(id, UIID.UI_None)!;
             var panel = PanelOf(id);
-            var dim = screen.FindChild("Dim")!.GetComponent<Image>()!;
+            var backdrop = screen.FindChild(backdropName)!.GetComponent<Image>()!;
+            var opacity = backdropName == "Dim" ? Palette.Dim.A : 1f;
 
             _host.Run(0.1f);
             Assert.InRange(CentreOf(panel).Y, restY - UiMotion.DialogRise + 1, restY - 1);
-            Assert.InRange(dim.Color.A, 0.01f, Palette.Dim.A - 0.01f);
+            Assert.InRange(backdrop.Color.A, 0.01f, opacity - 0.01f);
 
             _host.Run(0.5f);
             Assert.Equal(new Vector2(540, restY), CentreOf(panel));
             Assert.Equal(Vector3.One, panel.LossyScale);
-            Assert.Equal(Palette.Dim.A, dim.Color.A, 4);
+            Assert.Equal(opacity, backdrop.Color.A, 4);
 
             UIManager.CloseUI(screen, false);
             _host.Tick();
