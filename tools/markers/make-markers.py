@@ -4,7 +4,9 @@
 The shapes are white with a grey rim, so the game tints them with its palette (a green ring on a
 found cell, a red cross on a wrong tap, a gold ring on the target after a time-out) and the rim
 stays darker than the fill over any picture. "fill" is plain white all over, without a rim: the
-moving field stretches and tints it into its backdrop. Plain Python (zlib and struct only), anti-aliased
+moving field stretches and tints it into its backdrop. "halo" is a white disc without a rim whose
+edge fades out softly: drawn behind each sprite of the moving field, it keeps a picture readable
+whatever its colours against the field. Plain Python (zlib and struct only), anti-aliased
 through each shape's signed distance; re-running gives the same files.
 
     python3 tools/markers/make-markers.py
@@ -41,19 +43,31 @@ def fill(x, y):
     return -math.inf
 
 
-SHAPES = {"ring": ring, "cross": cross, "fill": fill}
+def halo(x, y):
+    return math.hypot(x, y) - 124
 
 
-def coverage(distance):
-    return max(0.0, min(1.0, 0.5 - distance))
+SHAPES = {"ring": ring, "cross": cross, "fill": fill, "halo": halo}
+
+# Shapes without the grey rim, and how many pixels their edge takes to fade out.
+SOFT = {"halo": 28.0}
 
 
-def render(shape):
+def coverage(distance, feather=1.0):
+    return max(0.0, min(1.0, 0.5 - distance / feather))
+
+
+def render(shape, feather=None):
     rows = []
     for py in range(SIZE):
         row = bytearray([0])  # filter type 0 for this scanline
         for px in range(SIZE):
             d = shape(px + 0.5 - SIZE / 2, py + 0.5 - SIZE / 2)
+            if feather is not None:
+                # A smooth fade from full inside to clear at the edge.
+                t = coverage(d + feather / 2, feather)
+                row += bytes(FILL) + bytes([int(round(t * t * (3 - 2 * t) * 255))])
+                continue
             alpha = coverage(d)
             inner = coverage(d + RIM)
             colour = [e + (f - e) * inner for e, f in zip(EDGE, FILL)]
@@ -73,7 +87,7 @@ def png(pixels):
 def main():
     FOLDER.mkdir(parents=True, exist_ok=True)
     for name, shape in SHAPES.items():
-        (FOLDER / f"{name}.png").write_bytes(png(render(shape)))
+        (FOLDER / f"{name}.png").write_bytes(png(render(shape, SOFT.get(name))))
     print(f"make-markers: {len(SHAPES)} pictures -> {FOLDER}")
 
 

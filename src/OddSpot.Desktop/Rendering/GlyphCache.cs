@@ -92,7 +92,11 @@ internal sealed class GlyphCache : IGlyphMetrics
             fixed (byte* font = _font)
             fixed (int* codepoints = present)
             {
+                // At the few pixels of a text zooming in, Raylib warns of every glyph taller than
+                // the raster height; the glyphs are drawn right all the same.
+                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
                 var glyphs = Raylib.LoadFontData(font, _font.Length, rasterHeight, codepoints, count, FontType.Default);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 if (glyphs == null)
                 {
                     throw new InvalidDataException("The font rasteriser could not read the game's font.");

@@ -7,7 +7,8 @@ namespace OddSpot.Engine.UI;
 /// <summary>
 /// A control the player presses: it tracks hover, press and keyboard focus and shows them by
 /// tinting its target graphic and shrinking a little while pressed, easing between states over
-/// <see cref="FeedbackDuration"/> of real time (the feedback runs while the game is paused).
+/// <see cref="FeedbackDuration"/> of real time (the feedback runs while the game is paused); the
+/// focus also shows its <see cref="FocusIndicator"/>.
 /// </summary>
 public abstract class Selectable : Component, IRequiresRect,
     IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
@@ -88,8 +89,30 @@ public abstract class Selectable : Component, IRequiresRect,
     /// <summary>Whether a press that began on this control is still held.</summary>
     public bool IsHeld => _held;
 
-    [field: NotCopied]
-    public bool IsFocused { get; internal set; }
+    [NotCopied] private bool _focused;
+    private SceneObject? _focusIndicator;
+
+    public bool IsFocused
+    {
+        get => _focused;
+        internal set
+        {
+            _focused = value;
+            _focusIndicator?.SetActive(value);
+        }
+    }
+
+    /// <summary>An object shown only while the control has the keyboard focus, such as a ring
+    /// round it: the focus then shows clearly, not only as the highlight tint hover also gives.</summary>
+    public SceneObject? FocusIndicator
+    {
+        get => _focusIndicator;
+        set
+        {
+            _focusIndicator = value;
+            value?.SetActive(_focused);
+        }
+    }
 
     /// <summary>The state the control shows, or is easing towards.</summary>
     public SelectableState State =>

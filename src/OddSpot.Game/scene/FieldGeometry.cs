@@ -23,6 +23,11 @@ public static class FieldGeometry
     public const int SpriteLayer = 8;
     public const int WallLayer = 9;
 
+    /// <summary>Sorting orders of the field's parts: its backdrop first, then every sprite's
+    /// halo, then the pictures (at the default order, 0).</summary>
+    public const int BackdropOrder = -2;
+    public const int HaloOrder = -1;
+
     /// <summary>The floor's top face: the bottom of the play area.</summary>
     public static float Bottom => CanvasToWorldY(UI_Play.PlayArea.Y);
 

@@ -20,6 +20,9 @@ public static class MovingTemplate
     /// <summary>The collider's radius at scale 1: the visible part of a 128 px picture at 100 px per unit, less a little.</summary>
     public const float SpriteRadius = 0.54f;
 
+    /// <summary>The halo's diameter at scale 1, in world units: a rim round the visible picture.</summary>
+    public const float HaloDiameter = 1.5f;
+
     public static SceneObject Build(GameScene scene, ResourceStore resources)
     {
         var root = scene.CreateTemplate("Kiv_Game_2", ui: true);
@@ -56,24 +59,37 @@ public static class MovingTemplate
         pulse.speed = 0.5f;
         controller.m_PromptTarget_Obj.AddComponent<UI_ShowTimeAnim>();
 
-        controller.m_Sprite_Prefab = BuildSprite(scene);
+        controller.m_Sprite_Prefab = BuildSprite(scene, resources);
         return root;
     }
 
-    /// <summary>A sprite: its picture, which it draws ahead of the body between fixed steps, a
-    /// body without gravity that bounces off everything it meets at full speed, and a round
-    /// collider on the layer the taps test.</summary>
-    public static SceneObject BuildSprite(GameScene scene)
+    /// <summary>A sprite: its picture, which it draws ahead of the body between fixed steps, on a
+    /// soft light halo that keeps any picture readable on the blue field, a body without gravity
+    /// that bounces off everything it meets at full speed, and a round collider on the layer the
+    /// taps test.</summary>
+    public static SceneObject BuildSprite(GameScene scene, ResourceStore resources)
     {
         var sprite = scene.CreateTemplate(StaticData.SpriteItem);
         sprite.Layer = FieldGeometry.SpriteLayer;
         var renderer = sprite.AddComponent<SpriteRenderer>();
+        var halo = scene.CreateObject("Halo", sprite);
+        var haloRenderer = halo.AddComponent<SpriteRenderer>();
+        haloRenderer.Sprite = resources.LoadSprite("Sprites/Marks/halo");
+        haloRenderer.Color = Palette.Panel.WithAlpha(0.9f);
+        // Every halo lies under every picture, so a neighbour's halo never covers a picture.
+        haloRenderer.SortingOrder = FieldGeometry.HaloOrder;
+        if (haloRenderer.Sprite is { } disc)
+        {
+            var scale = HaloDiameter / disc.WorldSize.X;
+            halo.LocalScale = new Vector3(scale, scale, 1);
+        }
         var body = sprite.AddComponent<Body2D>();
         body.Restitution = 1;
         body.Friction = 0;
         sprite.AddComponent<CircleCollider2D>().Radius = SpriteRadius;
         var item = sprite.AddComponent<Kiv_Game_2_SpriteItem>();
         item.spriteRenderer = renderer;
+        item.haloRenderer = haloRenderer;
         item.rigidbody = body;
         return sprite;
     }

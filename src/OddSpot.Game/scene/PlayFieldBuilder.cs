@@ -49,7 +49,7 @@ public static class PlayFieldBuilder
         var renderer = backdrop.AddComponent<SpriteRenderer>();
         renderer.Sprite = UI_Config.LoadSprite("Sprites/Marks/fill");
         renderer.Color = Palette.Background;
-        renderer.SortingOrder = -1;
+        renderer.SortingOrder = FieldGeometry.BackdropOrder;
         backdrop.SetActive(false);
         return renderer;
     }

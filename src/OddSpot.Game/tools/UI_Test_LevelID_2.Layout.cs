@@ -11,7 +11,7 @@ public sealed partial class UI_Test_LevelID_2
         var tool = GridToolLayout.Root<UI_Test_LevelID_2>(canvas, "UI_Test_LevelID_2");
         tool.m_Info_Text = GridToolLayout.StatusLine(tool.Owner, TextKeys.ToolLevelHint);
         (tool.m_Create_Btn_Obj, tool.m_Next_Btn_Obj) = GridToolLayout.Buttons(tool.Owner);
-        tool.m_Sprite_Prefab = MovingTemplate.BuildSprite(canvas.Scene);
+        tool.m_Sprite_Prefab = MovingTemplate.BuildSprite(canvas.Scene, GameTools.Resources);
         tool.createScope_Y = FieldGeometry.CreateScopeY;
         ToolStepper.Build(tool.Owner, TextKeys.ToolLevel, UiKit.Top, GridToolLayout.StepperAt(0), -10, -1, 1, 10)
             .Bind(() => tool.levelID, id => tool.levelID = id, 1, () => UI_Test_LevelID.MaxLevelID);

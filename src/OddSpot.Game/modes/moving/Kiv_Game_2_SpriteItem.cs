@@ -18,6 +18,9 @@ public sealed class Kiv_Game_2_SpriteItem : Component
 
     public MoveState moveState = MoveState.Idle;
     public SpriteRenderer? spriteRenderer;
+
+    /// <summary>The light disc drawn behind the picture; it is drawn ahead with it.</summary>
+    public SpriteRenderer? haloRenderer;
     public Body2D? rigidbody;
     public Vector2 speedScope = new(0.01f, 3f);
     private float curSpeed = 0.5f;
@@ -56,6 +59,7 @@ public sealed class Kiv_Game_2_SpriteItem : Component
             spriteRenderer.Sprite = _sprite;
             spriteRenderer.DrawOffset = Vector2.Zero;
         }
+        haloRenderer?.DrawOffset = Vector2.Zero;
         Owner.Position = new Vector3(_pos.X, _pos.Y, _id * 0.001f);
         curScale = Scene.Random.Range(_sizeScope.X, _sizeScope.Y);
         Owner.LocalScale = new Vector3(curScale, curScale, curScale);
@@ -107,6 +111,7 @@ public sealed class Kiv_Game_2_SpriteItem : Component
             return;
         }
         spriteRenderer.DrawOffset = rigidbody.Velocity * Time.SinceFixedStep;
+        haloRenderer?.DrawOffset = spriteRenderer.DrawOffset;
     }
 
     /// <summary>Counts the current state down while play runs and draws the next one when it is over.</summary>

@@ -118,14 +118,22 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A rounded button with a translated caption.</summary>
+    // The keyboard focus ring round a button: a dark ring outside a light one, which shows on the
+    // blue pages and on the light panels alike.
+    private const float FocusRingWidth = 9;
+    private const float FocusRingGap = 7;
+
+    /// <summary>A rounded button with a translated caption, and a ring round it while it has the
+    /// keyboard focus.</summary>
     public static Button Button(SceneObject parent, string name, string captionKey, ButtonStyle style, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = ButtonTextSize)
     {
         var obj = Node(parent, name, anchor, position, size);
         var radius = MathF.Min(size.Y / 2, Radius);
+        var ring = FocusRing(obj, size, radius);
         Rectangle(Node(obj, "Shadow", Center, new Vector2(0, -10), size), Palette.Shadow, radius).RaycastTarget = false;
         var face = Rectangle(Node(obj, "Face", Center, Vector2.Zero, size), style.Fill, radius);
         var button = obj.AddComponent<Button>();
+        button.FocusIndicator = ring;
         button.TargetGraphic = face;
         button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
         button.PressedColor = new Color(0.86f, 0.86f, 0.86f);
@@ -136,12 +144,25 @@ public static class UiKit
         return button;
     }
 
+    private static SceneObject FocusRing(SceneObject button, Vector2 size, float radius)
+    {
+        var outer = FocusRingGap + FocusRingWidth;
+        var ring = Node(button, "FocusRing", Center, Vector2.Zero, size + new Vector2(2 * outer, 2 * outer));
+        Rectangle(ring, Palette.Ink, radius + outer).RaycastTarget = false;
+        var gap = Node(ring, "Gap", Center, Vector2.Zero, size + new Vector2(2 * FocusRingGap, 2 * FocusRingGap));
+        Rectangle(gap, Palette.OnColour, radius + FocusRingGap).RaycastTarget = false;
+        return ring;
+    }
+
     /// <summary>A round icon button with a picture or a short symbol text.</summary>
     public static Button IconButton(SceneObject parent, string name, string symbol, ButtonStyle style, Vector2 anchor, Vector2 position, float diameter)
     {
         var button = Button(parent, name, "", style, anchor, position, new Vector2(diameter, diameter));
-        ((Image)button.TargetGraphic!).CornerRadius = diameter / 2;
-        button.Owner.FindChild("Shadow")!.GetComponent<Image>()!.CornerRadius = diameter / 2;
+        foreach (var image in button.Owner.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            // Round all through, the focus ring's parts to their own size.
+            image.CornerRadius = image.Owner.Rect!.Height / 2;
+        }
         Label(button.Owner, "Symbol", symbol, diameter * 0.5f, style.Caption, Center, Vector2.Zero, new Vector2(diameter, diameter));
         return button;
     }

@@ -76,7 +76,7 @@ public sealed partial class UI_Play
         button.Rect!.Pivot = UiKit.Center;
         foreach (var image in button.GetComponentsInChildren<Image>(includeInactive: true))
         {
-            image.CornerRadius = ButtonDiameter / 2;
+            image.CornerRadius = image.Owner.Rect!.Height / 2;
         }
         UiKit.Translated(bar, captionKey, UiKit.SmallSize, Palette.OnColour, corner, centre - new Vector2(0, ButtonDiameter / 2 + 28), new Vector2(180, 44))
             .Owner.Rect!.Pivot = UiKit.Center;
