@@ -17,12 +17,13 @@ public class AutoplayerTests
     [Fact]
     public void ThePlayerWinsLevelsThroughClicksMissingSometimes()
     {
-        using var host = new PlayHost(seed: 11, ads: PlayHost.NoAds);
+        using var host = new PlayHost(seed: 11, ads: PlayHost.NoAds, ruleCards: true);
         var player = host.Session.StartAutoplay(levels: 3, missChance: 0.3f);
 
         var outcome = RunToEnd(host, player);
 
         Assert.Equal(0, outcome.ExitCode);
+        Assert.True(UserData.IsRuleCardSeen(1));
         Assert.Equal(3, UserData.GetPlayLevelSum());
         Assert.Equal(4, UserData.GetRecentLevel(1));
         Assert.Contains(host.Session.Record.GetEntries(), e => e.Key == "PlayerScore" && (int)e.Value > 0);

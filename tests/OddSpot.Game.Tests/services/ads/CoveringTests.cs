@@ -65,4 +65,34 @@ public sealed class CoveringTests : IDisposable
         _ads.Play.Tick();
         Assert.Equal((0, AdFormat.Interstitial), (pressed, _ads.Service.Covering));
     }
+
+    [Fact]
+    public void AFullScreenAdvertisementTakesEveryKeyAndEscClosesItOnceItCanBeClosed()
+    {
+        var play = _ads.Play;
+        play.Run(2);
+        play.Click(play.Screen<UI_Main>().m_StartGame_Btn_Obj);
+        Assert.Equal(GameState.Playing, Kiv_Game.instance!.gameState);
+        UserData.SetRecentLevel(1, 5);
+        _ads.Advert.IsShowInterstitial(120, "");
+        Assert.Equal(AdFormat.Interstitial, _ads.Service.Covering);
+
+        // Before its close button is ready, Esc does nothing at all; the level beneath never hears it.
+        PressEsc();
+        Assert.Equal(AdFormat.Interstitial, _ads.Service.Covering);
+        Assert.False(play.Screen<UI_Pause>().Owner.ActiveSelf);
+
+        play.Run(LocalAdView.InterstitialCloseDelay + 0.1f);
+        PressEsc();
+        play.Tick();
+        Assert.Null(_ads.Service.Covering);
+        Assert.False(play.Screen<UI_Pause>().Owner.ActiveSelf);
+        Assert.Equal(GameState.Playing, Kiv_Game.instance.gameState);
+    }
+
+    private void PressEsc()
+    {
+        _ads.Play.Scene.Input.PressKey(Key.Back);
+        _ads.Play.Tick();
+    }
 }

@@ -89,12 +89,17 @@ public sealed class StageListTests
         Assert.Equal(tiles.Select(t => t.level.ToString()), tiles.Select(t => t.m_Level_Text.Content));
         Assert.Equal(Enumerable.Range(1, 7), tiles.Where(t => !t.m_Unclock_Obj.ActiveSelf).Select(t => t.level));
 
-        // A locked tile is shown in the window and takes the click, but starts nothing.
+        // A locked tile is shown in the window and takes the click, but starts nothing: it shakes
+        // and says which level opens it.
         var locked = Tile(stage, 8);
         Assert.True(stage.m_Stage_ScrollView.Owner.Rect!.WorldRect.Contains(locked.Rect!.WorldRect.Center));
         host.Click(locked);
         Assert.True(stage.IsTopScreen());
         Assert.False(host.Screen<UI_Play>().Owner.ActiveSelf);
+        Assert.True(locked.GetComponent<UI_StageItem>()!.m_Body_Obj.GetComponent<UI_Shake>()!.IsShaking);
+        Assert.Equal("Win level 7 to open it", stage.m_LockNotice.m_Line_Text.Content);
+        host.Run(UI_Shake.Duration);
+        Assert.Equal(0, locked.GetComponent<UI_StageItem>()!.m_Body_Obj.LocalPosition.X, 3);
         Cache.OnReset();
         Assert.Equal(7, Cache.levelid);
 
