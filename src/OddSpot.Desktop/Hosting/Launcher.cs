@@ -1,6 +1,7 @@
 using OddSpot.Desktop.Audio;
 using OddSpot.Desktop.CommandLine;
 using OddSpot.Engine;
+using OddSpot.Engine.Resources;
 using OddSpot.Game;
 
 namespace OddSpot.Desktop.Hosting;
@@ -47,11 +48,9 @@ public static class Launcher
 
     private static int RunGame(LaunchOptions options, string dataDir, TextWriter output, TextWriter error)
     {
-        var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (!Directory.Exists(assetsDir))
-        {
-            throw new HostException($"the assets folder is missing: {assetsDir}");
-        }
+        // The assets beside the program, or the folder ODDSPOT_ASSETS names.
+        var assetsDir = AssetsLocator.Find()
+            ?? throw new HostException($"the assets folder is missing: {Path.Combine(AppContext.BaseDirectory, "assets")}");
         var game = new GameOptions
         {
             DataDir = dataDir,
