@@ -82,6 +82,10 @@ public sealed partial class UI_Config : Component
             UserData.SetFirstLoginGame();
         }
         SetLang(UserData.GetLang());
+        foreach (var game in gameConfig.games)
+        {
+            UserData.MendRecentLevel(game.gameid);
+        }
         isloadeddone = true;
     }
 
