@@ -74,7 +74,7 @@ public sealed partial class UI_Test_ProblemID_2 : Component
 
     /// <summary>Takes the sprite count and size of the first sub-level, in file order, that plays
     /// the problem, so it is seen as a player sees it; a problem no level plays keeps those set.</summary>
-    public void TakeLevelSettings()
+    private void TakeLevelSettings()
     {
         foreach (var level in levelConfig.levels)
         {
