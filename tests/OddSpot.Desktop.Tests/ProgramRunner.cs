@@ -12,6 +12,21 @@ internal static class ProgramRunner
     /// <summary>Runs the game on the given X display, or with no display at all.</summary>
     public static Outcome Run(IEnumerable<string> args, string? display = null)
     {
+        using var process = Start(args, display);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"OddSpot {string.Join(' ', args)} did not finish within 60 s");
+        }
+        return new Outcome(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game on the given X display, or with no display at all, and leaves it
+    /// running; its output is redirected.</summary>
+    public static Process Start(IEnumerable<string> args, string? display = null)
+    {
         var start = new ProcessStartInfo(Executable)
         {
             RedirectStandardOutput = true,
@@ -31,16 +46,7 @@ internal static class ProgramRunner
         {
             start.Environment["DISPLAY"] = display;
         }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"OddSpot {string.Join(' ', args)} did not finish within 60 s");
-        }
-        return new Outcome(process.ExitCode, output.Result, error.Result);
+        return Process.Start(start)!;
     }
 }
 

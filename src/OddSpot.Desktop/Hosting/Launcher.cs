@@ -74,12 +74,15 @@ public static class Launcher
         {
             // An autoplay run ends by itself: when its levels are won, or when it is stuck.
             var autoplay = options.AutoplayLevels is not null;
+            using var stop = new StopSignals();
             if (options.Headless)
             {
                 using var headless = GameBootstrap.Start(game);
                 var limit = options.QuitAfter ?? (autoplay ? float.PositiveInfinity : HeadlessHost.DefaultSeconds);
-                HeadlessHost.Run(headless.Scene, limit, () => headless.Autoplayer?.Outcome is not null);
-                return ExitCode(headless, error);
+                HeadlessHost.Run(headless.Scene, limit, () => stop.Received is not null || headless.Autoplayer?.Outcome is not null);
+                var headlessExit = ExitCode(headless, error);
+                SessionEnd.Close(headless, SessionEnd.How(stop, headless));
+                return headlessExit;
             }
             // Nothing starts, and nothing is written, before a window is known to be possible.
             var display = WindowHost.FindDisplay();
@@ -109,8 +112,10 @@ public static class Launcher
                     audio.Open();
                     audio.Update();
                 }
-                window.Run(session.Scene, options.QuitAfter, options.Screenshot, AfterFrame, () => session.Autoplayer?.Outcome is not null);
-                return ExitCode(session, error);
+                var end = window.Run(session.Scene, options.QuitAfter, options.Screenshot, AfterFrame, () => stop.Received is not null || session.Autoplayer?.Outcome is not null);
+                var exit = ExitCode(session, error);
+                SessionEnd.Close(session, SessionEnd.How(end, stop, session));
+                return exit;
             }
         }
         catch (ContentException e)

@@ -18,6 +18,14 @@ public sealed record WindowSettings
     public int TargetFps { get; init; } = 60;
 }
 
+/// <summary>What ended a run of the window: the player closed it, its time was up, or the run said it was finished.</summary>
+public enum WindowRunEnd
+{
+    Closed,
+    TimeUp,
+    Finished,
+}
+
 /// <summary>
 /// The Raylib window with the scene renderer: portrait, resizable, high-DPI aware. Each frame
 /// feeds input and window state to the scene, ticks it, and draws it; the physics of the next
@@ -84,9 +92,10 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Runs the scene until the window closes or <paramref name="quitAfter"/> seconds of
-    /// game time have passed; saves the last frame to <paramref name="screenshot"/> if given.</summary>
-    public void Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null, Func<bool>? finished = null)
+    /// <summary>Runs the scene until the window closes, <paramref name="quitAfter"/> seconds of game
+    /// time have passed or the run is <paramref name="finished"/>; saves the last frame to
+    /// <paramref name="screenshot"/> if given. Says which of the three ended it.</summary>
+    public WindowRunEnd Run(GameScene scene, float? quitAfter, string? screenshot, Action? afterFrame = null, Func<bool>? finished = null)
     {
         var clock = new RealClock();
         var first = true;
@@ -106,9 +115,10 @@ public sealed class WindowHost : IDisposable
             afterFrame?.Invoke();
             if (last)
             {
-                return;
+                return quitAfter is { } limit && scene.Time.UnscaledTime >= limit ? WindowRunEnd.TimeUp : WindowRunEnd.Finished;
             }
         }
+        return WindowRunEnd.Closed;
     }
 
     /// <summary>Runs exactly <paramref name="frames"/> frames, as a benchmark measures them.</summary>

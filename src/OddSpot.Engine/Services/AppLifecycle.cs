@@ -1,6 +1,6 @@
 namespace OddSpot.Engine;
 
-/// <summary>The application's focus and background state, as the host reports it.</summary>
+/// <summary>The application's focus and background state, and its orderly end, as the host reports them.</summary>
 public sealed class AppLifecycle
 {
     public bool HasFocus { get; private set; } = true;
@@ -11,6 +11,21 @@ public sealed class AppLifecycle
 
     /// <summary>Raised with true when the game goes to the background (minimised) and false when it returns.</summary>
     public event Action<bool>? PauseChanged;
+
+    /// <summary>Raised once when the game ends in order (the window closed, a stop signal, the end of
+    /// a timed run): the moment to store what is kept in memory between writes.</summary>
+    public event Action? Quitting;
+
+    public bool HasQuit { get; private set; }
+
+    public void Quit()
+    {
+        if (!HasQuit)
+        {
+            HasQuit = true;
+            Quitting?.Invoke();
+        }
+    }
 
     public void SetFocus(bool focus)
     {

@@ -150,6 +150,21 @@ public static class TextKeys
 
     // Moving-field authoring tools
     public const string ToolFieldProblemHint = "txt_tool_field_problem_hint";
+    public const string ToolSprites = "txt_tool_sprites";
+    public const string ToolSize = "txt_tool_size";
+
+    // The tools' status in the tool's language, beside their fixed Chinese texts; "%n" is a number
+    // (ToolStatusSubLevel: the sub-level k of N)
+    public const string ToolStatusSubLevel = "txt_tool_status_sublevel";
+    public const string ToolStatusProblem = "txt_tool_status_problem";
+    public const string ToolStatusSprites = "txt_tool_status_sprites";
+    public const string ToolStatusSize = "txt_tool_status_size";
+    public const string ToolStatusNoLevel = "txt_tool_status_no_level";
+    public const string ToolStatusNoProblem = "txt_tool_status_no_problem";
+    public const string ToolStatusNoSize = "txt_tool_status_no_size";
+    public const string ToolStatusLastLevel = "txt_tool_status_last_level";
+    public const string ToolStatusLastProblem = "txt_tool_status_last_problem";
+    public const string ToolStatusBroken = "txt_tool_status_broken";
 
     /// <summary>The key of loading tip <paramref name="index"/>.</summary>
     public static string LoadingInfo(int index) => LoadingInfoPrefix + index;
@@ -179,6 +194,8 @@ public static class TextKeys
         AdRewardTitle, AdRewardInfo, AdRewardCountdown, AdRewardDone, AdRewardClose,
         UnitDay, UnitHour, UnitMinute, UnitSecond,
         ToolCreate, ToolNext, ToolLevel, ToolProblem, ToolColumns, ToolRows, ToolLevelHint, ToolProblemHint,
-        ToolFieldProblemHint,
+        ToolFieldProblemHint, ToolSprites, ToolSize,
+        ToolStatusSubLevel, ToolStatusProblem, ToolStatusSprites, ToolStatusSize, ToolStatusNoLevel, ToolStatusNoProblem,
+        ToolStatusNoSize, ToolStatusLastLevel, ToolStatusLastProblem, ToolStatusBroken,
     ];
 }

@@ -14,6 +14,9 @@ public sealed partial class UI_Config
 
     public static string GetLevelText(int _level) => D2(_level);
 
+    /// <summary>"Level 12" in the current language: the level a player is at or is playing.</summary>
+    public static string GetLevelName(int _level) => GetTxt(TextKeys.StageLevel) + " " + _level.ToString(Invariant);
+
     /// <summary>A duration as its non-zero parts: days, hours, minutes and seconds with their unit words.</summary>
     public static string OnTimeText(int _time)
     {

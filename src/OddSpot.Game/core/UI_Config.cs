@@ -82,45 +82,74 @@ public sealed partial class UI_Config : Component
             UserData.SetFirstLoginGame();
         }
         SetLang(UserData.GetLang());
+        foreach (var game in gameConfig.games)
+        {
+            UserData.MendRecentLevel(game.gameid);
+        }
         isloadeddone = true;
     }
+
+    /// <summary>Seconds of online time gathered in memory before they are stored. The game also
+    /// stores them when it goes to the background, loses the focus or ends, so a crash loses at
+    /// most this much, and an idle game commits to the record once in this time.</summary>
+    public const float OnlineTimeStoreEvery = 10f;
 
     protected override void OnStart()
     {
         FreshData();
         Scene.App.PauseChanged += OnApplicationPause;
         Scene.App.FocusChanged += OnApplicationFocus;
+        Scene.App.Quitting += StoreOnlineTime;
     }
 
     protected override void OnDestroy()
     {
         Scene.App.PauseChanged -= OnApplicationPause;
         Scene.App.FocusChanged -= OnApplicationFocus;
+        Scene.App.Quitting -= StoreOnlineTime;
         if (_instance == this)
         {
             _instance = null;
         }
     }
 
-    protected override void OnUpdate() => UserData.SubInfinitePower(Time.DeltaTime);
+    // Only running unlimited power counts down; with none, its value and stamp stay untouched.
+    protected override void OnUpdate()
+    {
+        if (UserData.IsInfinitePower())
+        {
+            UserData.SubInfinitePower(Time.DeltaTime);
+        }
+    }
 
     protected override void OnFixedUpdate()
     {
-        if (time >= 1.0f)
+        time += Time.DeltaTime;
+        if (time >= OnlineTimeStoreEvery)
+        {
+            StoreOnlineTime();
+        }
+    }
+
+    /// <summary>Adds the online time gathered in memory to the stored total.</summary>
+    public void StoreOnlineTime()
+    {
+        if (time > 0)
         {
             UserData.SetOnlineTime(UserData.GetOnlineTime() + time);
             time = 0;
         }
-        else
-        {
-            time += Time.DeltaTime;
-        }
     }
 
-    // Back from the background: a restored window, or one that regains the focus it lost.
+    // To the background the gathered online time is stored; back from it (a restored window, or
+    // one that regains the focus it lost) the daily refresh runs.
     private void OnApplicationPause(bool paused)
     {
-        if (!paused)
+        if (paused)
+        {
+            StoreOnlineTime();
+        }
+        else
         {
             FreshData();
         }
@@ -132,12 +161,19 @@ public sealed partial class UI_Config : Component
         {
             FreshData();
         }
+        else
+        {
+            StoreOnlineTime();
+        }
     }
 
-    /// <summary>The daily refresh: counts down the unlimited power for the time away, and counts a new login day.</summary>
+    /// <summary>The daily refresh: counts down running unlimited power for the time away, and counts a new login day.</summary>
     public void FreshData()
     {
-        UserData.SubInfinitePower(GetTimeDifference_Seconds(UserData.GetTodayTime("InfinitePower")));
+        if (UserData.IsInfinitePower())
+        {
+            UserData.SubInfinitePower(GetTimeDifference_Seconds(UserData.GetTodayTime("InfinitePower")));
+        }
         if (UserData.IsPassDay())
         {
             UserData.AddLoginDays();

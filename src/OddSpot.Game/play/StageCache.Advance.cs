@@ -9,12 +9,18 @@ public sealed partial class StageCache
     /// <summary>The generator of the next-game draw; the scene's generator once the game runs.</summary>
     public IRandomSource Random { get; set; } = new SeededRandom(Environment.TickCount);
 
+    /// <summary>Books the level played as won and chooses the next game. A replay of a level won
+    /// before counts and scores like any win, but the level the player continues from never goes
+    /// back: it moves only when the level after the one won lies beyond it.</summary>
     public void OnLevelWin()
     {
         StatisticData.instance?.OnStatistic_LevelWin(levelid.ToString(CultureInfo.InvariantCulture));
         levelid += 1;
         UserData.SetGameMaxLevel(gameid, levelid);
-        UserData.SetRecentLevel(gameid, levelid);
+        if (UserData.GetRecentLevel(gameid) < levelid)
+        {
+            UserData.SetRecentLevel(gameid, levelid);
+        }
         GetNextGameID();
     }
 

@@ -49,6 +49,18 @@ public static partial class UserData
 
     public static bool IsRecentLevel(int game, int level) => level == GetRecentLevel(game);
 
+    /// <summary>Brings the level the game continues from up to the highest level reached, the first
+    /// level not yet won. A win never leaves it lower; records kept by a build in which a replay
+    /// moved it back are mended once here, and a sound record is not written to.</summary>
+    public static void MendRecentLevel(int game)
+    {
+        var reached = GetGameMaxLevel(game);
+        if (GetRecentLevel(game) < reached)
+        {
+            SetRecentLevel(game, reached);
+        }
+    }
+
     /// <summary>Counts one won level, then raises the game's highest level if this one is higher.</summary>
     public static void SetGameMaxLevel(int game, int level)
     {

@@ -115,10 +115,19 @@ public sealed class GameSession : IDisposable
         return new GameSession(scene, record, events, app);
     }
 
+    /// <summary>Ends the run: the game stores what it keeps in memory, then the record and the
+    /// event log close.</summary>
     public void Dispose()
     {
-        _events.Dispose();
-        Record.Dispose();
+        try
+        {
+            Scene.App.Quit();
+        }
+        finally
+        {
+            _events.Dispose();
+            Record.Dispose();
+        }
     }
 }
 

@@ -36,7 +36,7 @@ public static class GridTemplate
 
         var topBar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(480, TopBarHeight));
         controller.m_GameTime_Obj = BuildTimer(topBar, resources);
-        controller.m_CurLevel_Text = BuildCounter(topBar);
+        (controller.m_Level_Text, controller.m_CurLevel_Text) = BuildCounter(topBar);
 
         var playArea = Canvas.DefaultReferenceSize.Y - TopBarHeight - BannerHeight;
         var container = BuildCellContainer(root, UiKit.Bottom, new Vector2(0, BannerHeight + (playArea - ContainerSize.Y) / 2));
@@ -74,13 +74,30 @@ public static class GridTemplate
     private static Text Digit(SceneObject badge, string name, float x)
         => UiKit.Label(badge, name, "0", 100, Palette.Ink, UiKit.Center, new Vector2(x, 0), new Vector2(60, 120));
 
-    /// <summary>A small pill under the timer: the sub-level k of N.</summary>
-    private static Text BuildCounter(SceneObject topBar)
+    /// <summary>The row under the timer, about a dot at its centre: the level played on the left and
+    /// the sub-level k of N on the right.</summary>
+    private static (Text Level, Text Counter) BuildCounter(SceneObject topBar)
     {
-        var size = new Vector2(170, 58);
-        var pill = UiKit.Node(topBar, "LevelPill", UiKit.Top, new Vector2(0, -158), size);
-        UiKit.Rectangle(pill, Palette.BackgroundDeep, size.Y / 2).RaycastTarget = false;
-        return UiKit.Label(pill, "m_CurLevel_Text", "1/5", 44, Palette.OnColour, UiKit.Center, Vector2.Zero, size);
+        var level = LevelLabel(topBar, besideCounter: true);
+        UiKit.Label(topBar, "CounterDot", "·", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(0, -CounterTop), new Vector2(2 * CounterGap, CounterHeight));
+        var size = new Vector2(170, CounterHeight);
+        var counter = UiKit.Label(topBar, "m_CurLevel_Text", "1/5", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(CounterGap + size.X / 2, -CounterTop), size, TextAlignment.Left);
+        return (level, counter);
+    }
+
+    private const float CounterTop = 158;
+    private const float CounterHeight = 58;
+    private const float CounterSize = 44;
+    private const float CounterGap = 16;
+    private const float LevelLabelWidth = 320;
+
+    /// <summary>The level played, in the row under the timer: ending left of the sub-level counter,
+    /// or centred where a mode shows no counter.</summary>
+    internal static Text LevelLabel(SceneObject topBar, bool besideCounter)
+    {
+        var x = besideCounter ? -CounterGap - LevelLabelWidth / 2 : 0;
+        var alignment = besideCounter ? TextAlignment.Right : TextAlignment.Center;
+        return UiKit.Label(topBar, "m_Level_Text", "", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(x, -CounterTop), new Vector2(LevelLabelWidth, CounterHeight), alignment);
     }
 
     /// <summary>The cell container, <see cref="ContainerSize"/> large, with its grid arrangement and

@@ -33,6 +33,7 @@ public static class MovingTemplate
         var topBar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(480, UI_Play.TopBarHeight));
         controller.m_GameTime_Obj = GridTemplate.BuildTimer(topBar, resources);
         controller.m_CurLevel_Text = UiKit.Label(topBar, "m_CurLevel_Text", "1/5", 44, Palette.OnColour, UiKit.Top, new Vector2(0, -158), new Vector2(170, 58));
+        controller.m_Level_Text = GridTemplate.LevelLabel(topBar, besideCounter: false);
 
         var area = UI_Play.PlayArea;
         var tapArea = UiKit.Node(root, "m_TapArea_Obj", UiKit.Bottom, new Vector2(0, area.Y), new Vector2(area.Width, area.Height));

@@ -24,12 +24,15 @@ public static class FieldToolBoard
         return Kiv_Game_2.PlaceWalls(field);
     }
 
+    /// <summary>Removes every sprite: no field is on show.</summary>
+    public static void Clear() => Kiv_GameTra.instance?.OnInit_SpriteItem_Tra();
+
     /// <summary>Replaces the field's sprites with <paramref name="count"/> new ones of the problem's
     /// pictures, placed at random within the scopes and scaled within the size's range.</summary>
     public static void Fill(SceneObject template, int count, ProblemData_2 problem, SizeData_2 size, List<Sprite?> spriteList, Vector2 scopeX, Vector2 scopeY)
     {
         var container = Sprites;
-        Kiv_GameTra.instance!.OnInit_SpriteItem_Tra();
+        Clear();
         Kiv_Game_2.LoadPictures(problem, spriteList);
         var scales = new Vector2((float)size.min, (float)size.max);
 

@@ -23,10 +23,7 @@ public static class GridToolBoard
         grid.ColumnCount = columns;
         grid.CellSize = new(edge, edge);
 
-        foreach (var child in container.Children)
-        {
-            child.SetActive(false);
-        }
+        Clear(container);
         Kiv_Game_1.LoadPictures(problem, spriteList);
 
         var random = container.Scene.Random;
@@ -50,6 +47,15 @@ public static class GridToolBoard
             Log.Warn($"The target cell {targetPos} is not one of the {itemSum} cells; the grid shows no target.");
         }
         return itemSum;
+    }
+
+    /// <summary>Hides every cell: no grid is on show.</summary>
+    public static void Clear(SceneObject container)
+    {
+        foreach (var child in container.Children)
+        {
+            child.SetActive(false);
+        }
     }
 
     /// <summary>The image that shows a cell's picture.</summary>

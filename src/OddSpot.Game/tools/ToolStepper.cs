@@ -24,24 +24,30 @@ public sealed class ToolStepper : Component
 
     private Func<int> value = () => 0;
     private Action<int> setValue = _ => { };
-    private int minimum;
+    private Func<int> minimum = () => 0;
     private Func<int> maximum = () => int.MaxValue;
-    private Func<bool> isOpen = () => true;
 
-    /// <summary>Binds the stepper to a number kept between <paramref name="min"/> and <paramref name="max"/>;
-    /// while <paramref name="open"/> says no, the buttons are greyed out and do nothing.</summary>
-    public void Bind(Func<int> get, Action<int> set, int min, Func<int> max, Func<bool>? open = null)
+    /// <summary>Binds the stepper to a number kept between <paramref name="min"/> and <paramref name="max"/>,
+    /// asked at every step (a tool's bounds come from its content, read once it runs).</summary>
+    public void Bind(Func<int> get, Action<int> set, Func<int> min, Func<int> max)
     {
         value = get;
         setValue = set;
         minimum = min;
         maximum = max;
-        isOpen = open ?? (() => true);
         Refresh();
     }
 
+    /// <summary>Binds the stepper to an id of a content file, kept between the file's lowest and highest id.</summary>
+    public void BindToIds(Func<int> get, Action<int> set, Func<IEnumerable<int>> ids)
+        => Bind(get, set, () => ids().DefaultIfEmpty(1).Min(), () => ids().DefaultIfEmpty(1).Max());
+
     /// <summary>Moves the number by a step, within its bounds.</summary>
-    public void Step(int by) => setValue(Math.Clamp(value() + by, minimum, Math.Max(minimum, maximum())));
+    public void Step(int by)
+    {
+        var low = minimum();
+        setValue(Math.Clamp(value() + by, low, Math.Max(low, maximum())));
+    }
 
     protected override void OnCreate()
     {
@@ -59,11 +65,6 @@ public sealed class ToolStepper : Component
         if (m_Value_Text is not null)
         {
             m_Value_Text.Content = value().ToString(CultureInfo.InvariantCulture);
-        }
-        var open = isOpen();
-        foreach (var button in m_Step_Btns)
-        {
-            button.Interactable = open;
         }
     }
 

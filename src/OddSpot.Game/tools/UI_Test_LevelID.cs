@@ -3,19 +3,25 @@ using OddSpot.Engine;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
 
 namespace OddSpot.Game;
 
 /// <summary>
-/// The grid level tool: Create shows the first sub-level of the level numbered <see cref="levelID"/>,
-/// and Next steps through the level file sub-level by sub-level, each grid laid out as the grid
-/// mode lays it out, with one target cell. Nothing can be tapped, timed or recorded.
+/// The grid level tool: Create shows the first sub-level of the level numbered <see cref="levelID"/>
+/// (pressed again, it starts over from the number set then), and Next steps through the level file
+/// sub-level by sub-level, from that level or, with nothing on show yet, from the number set. Each
+/// grid is laid out as the grid mode lays it out, with one target cell. Nothing can be tapped,
+/// timed or recorded.
 /// </summary>
 public sealed partial class UI_Test_LevelID : Component
 {
     public SceneObject? m_Next_Btn_Obj;
     public SceneObject? m_Create_Btn_Obj;
     public Text? m_Info_Text;
+
+    /// <summary>The status in the tool's language.</summary>
+    public Text? m_InfoLang_Text;
     public SceneObject? m_ItemList_Tra;
     public int levelID = 1;
     public int targetPos = 3;
@@ -27,6 +33,7 @@ public sealed partial class UI_Test_LevelID : Component
     private int itemSum;
     private int levelSum;
     private int curLevel;
+    private bool isShown;
     private readonly List<Sprite?> spriteList = [];
     private LevelConfig_1 levelConfig = new();
     private ProblemConfig_1 problemConfig = new();
@@ -37,6 +44,9 @@ public sealed partial class UI_Test_LevelID : Component
 
     /// <summary>The cells of the grid shown.</summary>
     public int ItemSum => itemSum;
+
+    /// <summary>The level numbers of the file, in file order.</summary>
+    public IEnumerable<int> LevelNumbers => levelConfig.levels.Select(l => l.level);
 
     protected override void OnCreate()
     {
@@ -60,11 +70,11 @@ public sealed partial class UI_Test_LevelID : Component
         var position = Array.FindIndex(levelConfig.levels, l => l.level == levelID);
         if (position < 0)
         {
-            SetInfo(ToolTexts.WrongId);
+            ShowNothing(ToolTexts.WrongId, ToolTexts.With(TextKeys.ToolStatusNoLevel, levelID));
             return;
         }
         levelPosID = position;
-        m_Create_Btn_Obj?.SetActive(false);
+        // Create stays: the start level can be set and shown again at any time.
         m_Next_Btn_Obj?.SetActive(true);
         OnInit_LevelData();
     }
@@ -84,21 +94,28 @@ public sealed partial class UI_Test_LevelID : Component
     /// <summary>Shows sub-level <see cref="curLevel"/> of the current record.</summary>
     public void OnCreateLevel()
     {
-        SetInfo(ToolTexts.LevelId + levelID.ToString(CultureInfo.InvariantCulture) + ToolTexts.Progress + curLevel.ToString(CultureInfo.InvariantCulture));
         var size = curLevel < sizeIDs.Length && int.TryParse(sizeIDs[curLevel], CultureInfo.InvariantCulture, out var sizeId) ? GetSizeData(sizeId) : null;
         var problem = curLevel < problemIDs.Length && int.TryParse(problemIDs[curLevel], CultureInfo.InvariantCulture, out var problemId) ? GetProblemData(problemId) : null;
         if (size is null || problem is null)
         {
             // The content check at start-up rules this out for the shipped files.
             Log.Error($"Level {levelID}, sub-level {curLevel}: the {(size is null ? "size" : "problem")} it names is not in the content.");
-            SetInfo(ToolTexts.WrongId);
+            ShowNothing(ToolTexts.WrongId, ToolTexts.With(TextKeys.ToolStatusBroken, levelID));
             return;
         }
+        SetInfo(ToolTexts.LevelShown(levelID, curLevel), ToolTexts.LevelShownInLanguage(levelID, curLevel, levelSum));
         itemSum = GridToolBoard.Lay(m_ItemList_Tra!, size.column, size.row, problem, spriteList, ref targetPos, isRandomPos);
+        isShown = true;
     }
 
     public void OnClick_Next_Btn()
     {
+        if (!isShown)
+        {
+            // Nothing on show to go on from: start where the stepper says, the file's first level at first.
+            OnClick_Create_Btn();
+            return;
+        }
         curLevel++;
         if (curLevel < levelSum)
         {
@@ -106,7 +123,8 @@ public sealed partial class UI_Test_LevelID : Component
         }
         else if (levelPosID >= levelConfig.levels.Length - 1)
         {
-            SetInfo(ToolTexts.LastOne);
+            curLevel = levelSum - 1;
+            SetInfo(ToolTexts.LastOne, GetTxt(TextKeys.ToolStatusLastLevel));
         }
         else
         {
@@ -115,13 +133,16 @@ public sealed partial class UI_Test_LevelID : Component
         }
     }
 
-    private void SetInfo(string text)
+    /// <summary>Clears the grid, so that no board stays on show under a number that did not build one.</summary>
+    private void ShowNothing(string fixedText, string translated)
     {
-        if (m_Info_Text is not null)
-        {
-            m_Info_Text.Content = text;
-        }
+        isShown = false;
+        itemSum = 0;
+        GridToolBoard.Clear(m_ItemList_Tra!);
+        SetInfo(fixedText, translated);
     }
+
+    private void SetInfo(string fixedText, string translated) => ToolTexts.Show(m_Info_Text, m_InfoLang_Text, fixedText, translated);
 
     private ProblemData_1? GetProblemData(int id) => problemConfig.problems.FirstOrDefault(p => p.id == id);
 

@@ -4,19 +4,24 @@ using OddSpot.Engine;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
 
 namespace OddSpot.Game;
 
 /// <summary>
 /// The moving-field level tool: Create fills the field with the first sub-level of the level
-/// numbered <see cref="levelID"/> (pressed again, it restarts that level), and Next steps through
-/// the level file sub-level by sub-level. No target is made; nothing can be tapped, timed or recorded.
+/// numbered <see cref="levelID"/> (pressed again, it starts over from the number set then), and
+/// Next steps through the level file sub-level by sub-level, from that level or, with nothing on
+/// show yet, from the number set. No target is made; nothing can be tapped, timed or recorded.
 /// </summary>
 public sealed partial class UI_Test_LevelID_2 : Component
 {
     public SceneObject? m_Next_Btn_Obj;
     public SceneObject? m_Create_Btn_Obj;
     public Text? m_Info_Text;
+
+    /// <summary>The status in the tool's language.</summary>
+    public Text? m_InfoLang_Text;
     public SceneObject? m_Sprite_Prefab;
     public int levelID = 1;
     public Vector2 createScope_Y = new(-4, 4);
@@ -28,6 +33,7 @@ public sealed partial class UI_Test_LevelID_2 : Component
     private string[] sizeIDs = [];
     private int levelSum;
     private int curLevel;
+    private bool isShown;
     private readonly List<Sprite?> spriteList = [];
     private LevelConfig_2 levelConfig = new();
     private ProblemConfig_2 problemConfig = new();
@@ -35,6 +41,9 @@ public sealed partial class UI_Test_LevelID_2 : Component
     public static string URL_LEVEL = Kiv_Game_2.URL_LEVEL;
     public static string URL_PROBLEM = Kiv_Game_2.URL_PROBLEM;
     public static string URL_SIZE = Kiv_Game_2.URL_SIZE;
+
+    /// <summary>The level numbers of the file, in file order.</summary>
+    public IEnumerable<int> LevelNumbers => levelConfig.levels.Select(l => l.level);
 
     protected override void OnCreate()
     {
@@ -60,7 +69,7 @@ public sealed partial class UI_Test_LevelID_2 : Component
         var position = Array.FindIndex(levelConfig.levels, l => l.level == levelID);
         if (position < 0)
         {
-            SetInfo(ToolTexts.WrongId);
+            ShowNothing(ToolTexts.WrongId, ToolTexts.With(TextKeys.ToolStatusNoLevel, levelID));
             return;
         }
         levelPosID = position;
@@ -85,36 +94,52 @@ public sealed partial class UI_Test_LevelID_2 : Component
     /// <summary>Fills the field with sub-level <see cref="curLevel"/> of the current record.</summary>
     public void OnCreateLevel()
     {
-        SetInfo(ToolTexts.LevelId + levelID.ToString(CultureInfo.InvariantCulture) + ToolTexts.Progress + curLevel.ToString(CultureInfo.InvariantCulture));
         var size = Entry(sizeIDs) is { } sizeId ? GetSizeData(sizeId) : null;
         var problem = Entry(problemIDs) is { } problemId ? GetProblemData(problemId) : null;
         if (size is null || problem is null || Entry(targetNums) is not { } count)
         {
             // The content check at start-up rules this out for the shipped files.
             Log.Error($"Moving-field level {levelID}, sub-level {curLevel}: its problem, size or sprite count is not in the content.");
-            SetInfo(ToolTexts.WrongId);
+            ShowNothing(ToolTexts.WrongId, ToolTexts.With(TextKeys.ToolStatusBroken, levelID));
             return;
         }
+        SetInfo(ToolTexts.LevelShown(levelID, curLevel), ToolTexts.LevelShownInLanguage(levelID, curLevel, levelSum));
         FieldToolBoard.Fill(m_Sprite_Prefab!, count, problem, size, spriteList, createScope_X, createScope_Y);
+        isShown = true;
     }
 
     public void OnClick_Next_Btn()
     {
+        if (!isShown)
+        {
+            // Nothing on show to go on from: start where the stepper says, the file's first level at first.
+            OnClick_Create_Btn();
+            return;
+        }
         curLevel++;
         if (curLevel < levelSum)
         {
             OnCreateLevel();
             return;
         }
-        levelPosID++;
-        if (levelPosID < levelConfig.levels.Length)
+        if (levelPosID + 1 < levelConfig.levels.Length)
         {
+            levelPosID++;
             OnInit_LevelData();
         }
         else
         {
-            SetInfo(ToolTexts.LastOne);
+            curLevel = levelSum - 1;
+            SetInfo(ToolTexts.LastOne, GetTxt(TextKeys.ToolStatusLastLevel));
         }
+    }
+
+    /// <summary>Empties the field, so that no sprites stay on show under a number that did not build any.</summary>
+    private void ShowNothing(string fixedText, string translated)
+    {
+        isShown = false;
+        FieldToolBoard.Clear();
+        SetInfo(fixedText, translated);
     }
 
     private static string[] Split(string? list) => list?.Split('/') ?? [];
@@ -123,13 +148,7 @@ public sealed partial class UI_Test_LevelID_2 : Component
     private int? Entry(string[] list) =>
         curLevel < list.Length && int.TryParse(list[curLevel], CultureInfo.InvariantCulture, out var value) ? value : null;
 
-    private void SetInfo(string text)
-    {
-        if (m_Info_Text is not null)
-        {
-            m_Info_Text.Content = text;
-        }
-    }
+    private void SetInfo(string fixedText, string translated) => ToolTexts.Show(m_Info_Text, m_InfoLang_Text, fixedText, translated);
 
     private ProblemData_2? GetProblemData(int id) => problemConfig.problems.FirstOrDefault(p => p.id == id);
 

@@ -1,20 +1,24 @@
-using System.Globalization;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
+using static OddSpot.Game.UI_Config;
 
 namespace OddSpot.Game;
 
 /// <summary>
 /// The grid problem tool: Create shows the problem <see cref="problemID"/> on a grid of
-/// <see cref="col"/> × <see cref="row"/> cells, and Next steps through the problem file in file
-/// order, each with one target cell. Nothing can be tapped, timed or recorded.
+/// <see cref="col"/> × <see cref="row"/> cells (pressed again, it starts over from the id set
+/// then), and Next steps through the problem file in file order, from that problem or, with nothing
+/// on show yet, from the id set. Each grid has one target cell. Nothing can be tapped, timed or recorded.
 /// </summary>
 public sealed partial class UI_Test_ProblemID : Component
 {
     public SceneObject? m_Next_Btn_Obj;
     public SceneObject? m_Create_Btn_Obj;
     public Text? m_Info_Text;
+
+    /// <summary>The status in the tool's language.</summary>
+    public Text? m_InfoLang_Text;
     public SceneObject? m_ItemList_Tra;
     public int problemID = 1;
     public int targetPos = 3;
@@ -24,12 +28,16 @@ public sealed partial class UI_Test_ProblemID : Component
     private ProblemData_1? problemData;
     private int proPosID;
     private int itemSum;
+    private bool isShown;
     private readonly List<Sprite?> spriteList = [];
     private ProblemConfig_1 problemConfig = new();
     public static string URL_PROBLEM = Kiv_Game_1.URL_PROBLEM;
 
     /// <summary>The cells of the grid shown.</summary>
     public int ItemSum => itemSum;
+
+    /// <summary>The problem ids of the file, in file order.</summary>
+    public IEnumerable<int> ProblemIDs => problemConfig.problems.Select(p => p.id);
 
     protected override void OnCreate()
     {
@@ -50,10 +58,13 @@ public sealed partial class UI_Test_ProblemID : Component
     {
         if (GetProblemData(problemID) is null)
         {
-            SetInfo(ToolTexts.WrongId);
+            isShown = false;
+            itemSum = 0;
+            GridToolBoard.Clear(m_ItemList_Tra!);
+            SetInfo(ToolTexts.WrongId, ToolTexts.With(TextKeys.ToolStatusNoProblem, problemID));
             return;
         }
-        m_Create_Btn_Obj?.SetActive(false);
+        // Create stays: the start problem can be set and shown again at any time.
         m_Next_Btn_Obj?.SetActive(true);
         OnCreateLevel();
     }
@@ -63,15 +74,22 @@ public sealed partial class UI_Test_ProblemID : Component
     {
         problemData = problemConfig.problems[proPosID];
         problemID = problemData.id;
-        SetInfo(ToolTexts.ProblemId + problemID.ToString(CultureInfo.InvariantCulture));
+        SetInfo(ToolTexts.ProblemShown(problemID), ToolTexts.ProblemShownInLanguage(problemID));
         itemSum = GridToolBoard.Lay(m_ItemList_Tra!, col, row, problemData, spriteList, ref targetPos, isRandomPos);
+        isShown = true;
     }
 
     public void OnClick_Next_Btn()
     {
+        if (!isShown)
+        {
+            // Nothing on show to go on from: start where the stepper says, the file's first problem at first.
+            OnClick_Create_Btn();
+            return;
+        }
         if (proPosID >= problemConfig.problems.Length - 1)
         {
-            SetInfo(ToolTexts.LastOne);
+            SetInfo(ToolTexts.LastOne, GetTxt(TextKeys.ToolStatusLastProblem));
             return;
         }
         proPosID++;
@@ -90,11 +108,5 @@ public sealed partial class UI_Test_ProblemID : Component
         return problemConfig.problems[position];
     }
 
-    private void SetInfo(string text)
-    {
-        if (m_Info_Text is not null)
-        {
-            m_Info_Text.Content = text;
-        }
-    }
+    private void SetInfo(string fixedText, string translated) => ToolTexts.Show(m_Info_Text, m_InfoLang_Text, fixedText, translated);
 }

@@ -156,13 +156,25 @@ public sealed class UI_ConfigTests : IDisposable
     }
 
     [Fact]
-    public void OnlineTimeGrowsInChunksOfAtLeastASecond()
+    public void OnlineTimeIsStoredEveryTenSecondsAndWhenTheGameGoesAwayOrEnds()
     {
         using var host = new GameHost(_assets.Path);
-        host.Run(0.9f);
+        host.Run(9.9f);
         Assert.Equal(0f, UserData.GetOnlineTime());
         host.Run(0.2f);
-        Assert.InRange(UserData.GetOnlineTime(), 1f, 1.05f);
+        Assert.InRange(UserData.GetOnlineTime(), 10f, 10.05f);
+
+        // Losing the focus, going to the background and ending each store every second run so far.
+        var ran = 10.1f;
+        foreach (var away in new Action[] { () => host.Scene.App.SetFocus(false), () => host.Scene.App.SetPaused(true), host.Scene.App.Quit })
+        {
+            host.Run(3);
+            ran += 3;
+            away();
+            Assert.InRange(UserData.GetOnlineTime(), ran - 0.05f, ran + 0.05f);
+            host.Scene.App.SetFocus(true);
+            host.Scene.App.SetPaused(false);
+        }
     }
 
     [Fact]

@@ -12,10 +12,14 @@ public sealed class FieldToolTests
         ("Config/ProblemConfig_2.json", FieldContent.OneProblem),
         ("Config/SizeConfig_2.json", FieldContent.TwoSizes));
 
-    /// <summary>Problems 5, 2 and 9, in that file order, each of one picture.</summary>
+    /// <summary>Problems 5, 2 and 9, in that file order, each of one picture; level 1 plays 5 with 30
+    /// sprites at size 1 and then 2 with 12 at size 2, level 2 plays 2 again and then 9 with 7 at size 2.</summary>
     private static ToolPlay ThreeProblems() => new("field-problems", 1,
         ("Config/ProblemConfig_2.json", """{"problems":[{"id":5,"spriteIDs":"1"},{"id":2,"spriteIDs":"2"},{"id":9,"spriteIDs":"3"}]}"""),
-        ("Config/LevelConfig_2.json", FieldContent.LevelsOf(FieldContent.Level(1, "30", "3").Replace("\"problemIDs\":\"1\"", "\"problemIDs\":\"5\""))));
+        ("Config/LevelConfig_2.json", FieldContent.LevelsOf(
+            """{"level":1,"levelTimes":"30/30","problemIDs":"5/2","sizeIDs":"1/2","targetNums":"30/12"}""",
+            """{"level":2,"levelTimes":"30/30","problemIDs":"2/9","sizeIDs":"1/2","targetNums":"40/7"}""")),
+        ("Config/SizeConfig_2.json", FieldContent.TwoSizes));
 
     private static List<SceneObject> Sprites => [.. FieldToolBoard.Sprites.Children];
 
@@ -24,15 +28,9 @@ public sealed class FieldToolTests
     {
         using var tool = TwoLevels();
 
-        tool.Step(TextKeys.ToolLevel, "+10");
-        tool.Press(tool.Create);
-        Assert.Equal("ID错误!!!", tool.Info);
-        Assert.True(tool.Create.ActiveSelf && tool.Next.ActiveSelf);
-        Assert.Empty(Sprites);
-
-        tool.Step(TextKeys.ToolLevel, "-10");
         tool.Press(tool.Create);
         Assert.Equal("当前关卡ID：1 , 关卡进度：0", tool.Info);
+        Assert.Equal("Level 1 · part 1/2", tool.InfoInLanguage);
         Assert.True(tool.Create.ActiveSelf, "Create stays, to restart the level");
         AssertField(30, 1f);
 
@@ -50,6 +48,7 @@ public sealed class FieldToolTests
         {
             tool.Press(tool.Next);
             Assert.Equal("最后一关了!!!", tool.Info);
+            Assert.Equal("That was the last level of the file", tool.InfoInLanguage);
             Assert.Equal(last, Sprites);
         }
 
@@ -60,31 +59,38 @@ public sealed class FieldToolTests
     }
 
     [Fact]
-    public void TheProblemToolFillsFiftyMovingSpritesAndNextStepsInFileOrder()
+    public void TheProblemToolShowsEachProblemAsTheFirstLevelThatPlaysItAndTheAuthorMayChangeThat()
     {
         using var tool = ThreeProblems();
         var problems = tool.Tool<UI_Test_ProblemID_2>();
 
-        tool.Press(tool.Create);
-        Assert.Equal("ID错误!!!", tool.Info);
-        Assert.True(tool.Create.ActiveSelf);
-
-        problems.problemID = 2;
+        // The stepper keeps to the ids of the file (2 to 9), and a problem brings its level's count and size.
+        tool.Step(TextKeys.ToolProblem, "+1");
+        Assert.Equal((2, 12, 2), (problems.problemID, problems.itemSum, problems.sizeID));
+        Assert.Equal(("12", "2"), (tool.StepperValue(TextKeys.ToolSprites), tool.StepperValue(TextKeys.ToolSize)));
         tool.Press(tool.Create);
         Assert.Equal("当前ProID：2", tool.Info);
-        Assert.False(tool.Create.ActiveSelf);
-        AssertField(50, null, ToolPlay.PictureOf(2));
+        Assert.Equal("Problem 2 · 12 sprites · size 2", tool.InfoInLanguage);
+        AssertField(12, 0.5f, ToolPlay.PictureOf(2));
+
+        // The author's count and size hold until the problem changes.
+        tool.Step(TextKeys.ToolSprites, "+10");
+        tool.Step(TextKeys.ToolSize, "-1");
+        tool.Press(tool.Create);
+        Assert.Equal("Problem 2 · 22 sprites · size 1", tool.InfoInLanguage);
+        AssertField(22, 1f, ToolPlay.PictureOf(2));
 
         tool.Press(tool.Next);
         Assert.Equal("当前ProID：9", tool.Info);
-        Assert.Equal(9, problems.problemID);
-        AssertField(50, null, ToolPlay.PictureOf(3));
+        Assert.Equal("Problem 9 · 7 sprites · size 2", tool.InfoInLanguage);
+        AssertField(7, 0.5f, ToolPlay.PictureOf(3));
 
         var last = Sprites;
         for (var press = 0; press < 2; press++)
         {
             tool.Press(tool.Next);
             Assert.Equal("最后一关了!!!", tool.Info);
+            Assert.Equal("That was the last problem of the file", tool.InfoInLanguage);
             Assert.Equal(last, Sprites);
         }
     }

@@ -43,12 +43,13 @@ public sealed class LevelToolTests
 
         tool.Press(tool.Create);
         Assert.Equal("当前关卡ID：7 , 关卡进度：0", tool.Info);
-        Assert.False(tool.Create.ActiveSelf);
-        Assert.True(tool.Next.ActiveSelf);
+        Assert.Equal("Level 7 · part 1/2", tool.InfoInLanguage);
+        Assert.True(tool.Create.ActiveSelf && tool.Next.ActiveSelf);
         AssertGrid(tool, 2, 2, 3, 1, 2);
 
         tool.Press(tool.Next);
         Assert.Equal("当前关卡ID：7 , 关卡进度：1", tool.Info);
+        Assert.Equal("Level 7 · part 2/2", tool.InfoInLanguage);
         AssertGrid(tool, 3, 2, 5, 4);
 
         // Past the last sub-level: the first sub-level of the next record in the file, not of level 8.
@@ -66,31 +67,8 @@ public sealed class LevelToolTests
         {
             tool.Press(tool.Next);
             Assert.Equal("最后一关了!!!", tool.Info);
+            Assert.Equal("That was the last level of the file", tool.InfoInLanguage);
             Assert.Equal(last, tool.Pictures);
-        }
-    }
-
-    [Fact]
-    public void AnIdNoRecordHasIsReportedAndChangesNothingInEitherTool()
-    {
-        using (var tool = new ToolPlay("grid-levels"))
-        {
-            tool.Tool<UI_Test_LevelID>().levelID = 81;
-            tool.Press(tool.Create);
-            AssertWrongId(tool);
-        }
-        using (var tool = new ToolPlay("grid-problems"))
-        {
-            tool.Tool<UI_Test_ProblemID>().problemID = 361;
-            tool.Press(tool.Create);
-            AssertWrongId(tool);
-        }
-
-        static void AssertWrongId(ToolPlay tool)
-        {
-            Assert.Equal("ID错误!!!", tool.Info);
-            Assert.True(tool.Create.ActiveSelf && tool.Next.ActiveSelf);
-            Assert.Empty(tool.Cells);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using OddSpot.Engine.Resources;
 using OddSpot.Engine.UI;
 using OddSpot.Game.Tests.Modes.Grid;
 
@@ -20,7 +22,7 @@ public sealed class ProblemToolTests
 
         tool.Press(tool.Create);
         Assert.Equal("当前ProID：2", tool.Info);
-        Assert.False(tool.Create.ActiveSelf);
+        Assert.Equal("Problem 2", tool.InfoInLanguage);
         LevelToolTests.AssertGrid(tool, 5, 5, 5, 4);
 
         tool.Step(TextKeys.ToolColumns, "-1");
@@ -36,6 +38,44 @@ public sealed class ProblemToolTests
             Assert.Equal("最后一关了!!!", tool.Info);
             Assert.Equal(last, tool.Pictures);
         }
+    }
+
+    /// <summary>Every grid shape of the shipped size table.</summary>
+    public static TheoryData<int, int> Shapes()
+    {
+        var shapes = new TheoryData<int, int>();
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(AssetsLocator.Find()!, "Config/SizeConfig_1.json")));
+        foreach (var size in file.RootElement.GetProperty("sizes").EnumerateArray())
+        {
+            shapes.Add(size.GetProperty("column").GetInt32(), size.GetProperty("row").GetInt32());
+        }
+        return shapes;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeOfTheSizeTableCanBeSetAndFitsTheContainer(int columns, int rows)
+    {
+        using var tool = new ToolPlay("grid-problems");
+        var problems = tool.Tool<UI_Test_ProblemID>();
+        // Columns first (fewer of them can only shrink the rows), then the rows.
+        for (var press = 0; press < 12 && problems.col != columns; press++)
+        {
+            tool.Step(TextKeys.ToolColumns, problems.col < columns ? "+1" : "-1");
+        }
+        for (var press = 0; press < 12 && problems.row != rows; press++)
+        {
+            tool.Step(TextKeys.ToolRows, problems.row < rows ? "+1" : "-1");
+        }
+        Assert.Equal((columns, rows), (problems.col, problems.row));
+
+        tool.Press(tool.Create);
+        tool.Host.Tick();
+        var cells = tool.Cells;
+        Assert.Equal(columns * rows, cells.Count);
+        var container = tool.Container.Rect!.WorldRect;
+        Assert.All(cells, c => Assert.Equal(c.Rect!.WorldRect, c.Rect.WorldRect.Intersect(container)));
+        Assert.Equal(rows, cells.Select(c => c.Position.Y).Distinct().Count());
     }
 
     [Fact]

@@ -41,7 +41,13 @@ internal sealed class ToolPlay : IDisposable
     public SceneObject Next => Root.FindChild("m_Next_Btn_Obj")!;
     public SceneObject Container => Root.FindChild("m_ItemList_Tra")!;
     public string Info => Root.FindChild("Status")!.GetComponentInChildren<Text>()!.Content;
+
+    /// <summary>The status line in the tool's language, under the fixed one.</summary>
+    public string InfoInLanguage => Root.FindChild("Status")!.FindChild("m_InfoLang_Text")!.GetComponent<Text>()!.Content;
     public List<SceneObject> Cells => [.. Container.Children.Where(c => c.ActiveSelf)];
+
+    /// <summary>What is on show: the cells of a grid tool, the sprites of a field tool.</summary>
+    public int Board => Root.FindChild("m_ItemList_Tra") is null ? FieldToolBoard.Sprites.ChildCount : Cells.Count;
 
     /// <summary>The picture names of the grid shown, cell by cell.</summary>
     public List<string?> Pictures => [.. Cells.Select(c => GridToolBoard.Picture(c).Sprite?.Name)];

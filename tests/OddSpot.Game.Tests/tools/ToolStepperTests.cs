@@ -3,7 +3,7 @@ namespace OddSpot.Game.Tests.Tools;
 public sealed class ToolStepperTests
 {
     [Fact]
-    public void TheIdStepperSetsTheStartWithinItsBoundsUntilCreateAndThenFollowsTheTool()
+    public void TheIdStepperSetsTheStartWithinTheFileAndFollowsTheLevelShown()
     {
         using var tool = new ToolPlay("grid-levels");
         var levels = tool.Tool<UI_Test_LevelID>();
@@ -16,8 +16,6 @@ public sealed class ToolStepperTests
 
         tool.Press(tool.Create);
         Assert.Equal("当前关卡ID：2 , 关卡进度：0", tool.Info);
-        tool.Step(TextKeys.ToolLevel, "+10");
-        Assert.Equal(2, levels.levelID);
 
         // The shipped level 2 has three sub-levels; the fourth step shows level 3.
         for (var press = 0; press < 3; press++)
@@ -25,6 +23,11 @@ public sealed class ToolStepperTests
             tool.Press(tool.Next);
         }
         Assert.Equal("3", tool.StepperValue(TextKeys.ToolLevel));
+
+        // Set anew after Create, the stepper starts the tool over from there.
+        tool.Step(TextKeys.ToolLevel, "+10");
+        tool.Press(tool.Create);
+        Assert.Equal("当前关卡ID：13 , 关卡进度：0", tool.Info);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
 
     public SceneObject? m_GameTime_Obj;
     public Text? m_CurLevel_Text;
+
+    /// <summary>The level played, beside the sub-level counter: a replay shows which level it is.</summary>
+    public Text? m_Level_Text;
     public SceneObject? m_ItemList_Tra;
     public SceneObject? m_FindTarget_Obj;
     public SceneObject? m_FindError_Obj;
@@ -86,6 +89,7 @@ public sealed partial class Kiv_Game_1 : Component, IGameEvent
     {
         var level = UI_Config.instance.stageCache.levelid;
         StatisticData.instance?.OnStatistic_LevelStart(level.ToString(CultureInfo.InvariantCulture));
+        m_Level_Text?.Content = UI_Config.GetLevelName(level);
 
         var count = levelConfig.levels.Length;
         levelData = count == 0 ? null : level > count ? levelConfig.levels[Scene.Random.Range(0, count)] : GetLevelData(level);

@@ -21,6 +21,9 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
 
     public SceneObject? m_GameTime_Obj;
     public Text? m_CurLevel_Text;
+
+    /// <summary>The level played, beside the sub-level counter: a replay shows which level it is.</summary>
+    public Text? m_Level_Text;
     public SceneObject? m_FindTarget_Obj;
     public SceneObject? m_FindError_Obj;
     public SceneObject? m_PromptTarget_Obj;
@@ -106,6 +109,7 @@ public sealed partial class Kiv_Game_2 : Component, IGameEvent
         var stageCache = UI_Config.instance.stageCache;
         stageCache.OnReset();
         var level = stageCache.levelid;
+        m_Level_Text?.Content = UI_Config.GetLevelName(level);
         var count = levelConfig.levels.Length;
         levelData = count == 0 ? null : level > count ? levelConfig.levels[Scene.Random.Range(0, count)] : GetLevelData(level);
         levelTimes = Split(levelData?.levelTimes);

@@ -40,7 +40,7 @@ public sealed class UI_SelectGame_Item : Component
         // A game the language files do not name yet goes by the name in its record.
         var name = GetTxt(TextKeys.SelectGame(gameID));
         m_Name_Text.Content = name.Length > 0 ? name.Replace('-', '\n') : _data.name ?? "";
-        m_Level_Text.Content = GetTxt(TextKeys.StageLevel) + " " + UserData.GetRecentLevel(gameID).ToString(CultureInfo.InvariantCulture);
+        m_Level_Text.Content = GetLevelName(UserData.GetRecentLevel(gameID));
         m_UnlockHint_Text.Content = UnlockHint(_data).Replace('-', '\n');
     }
 

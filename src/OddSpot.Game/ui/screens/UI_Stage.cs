@@ -7,8 +7,8 @@ using static OddSpot.Game.UI_Config;
 namespace OddSpot.Game;
 
 /// <summary>The stage list: one item per level of the grid game, open up to the highest level the
-/// player has reached. A level chosen here is played next, without changing the player's record
-/// until it is won.</summary>
+/// player has reached, with the level the player continues from marked. A level chosen here is
+/// played next; winning it never moves the player back.</summary>
 public sealed partial class UI_Stage : UIParent
 {
     public override bool IsFullScreen => true;
@@ -58,22 +58,25 @@ public sealed partial class UI_Stage : UIParent
             child.SetActive(false);
         }
         var maxLevel = UserData.GetGameMaxLevel(StageGame);
-        var recentLevel = UserData.GetRecentLevel(StageGame);
-        var reached = 0;
-        for (var i = 0; i < levels.Length; i++)
+        // The level the player continues from, the first one not yet won, as the game selection shows it.
+        var current = UserData.GetRecentLevel(StageGame);
+        var shown = levels.Select(l => l.level).ToList();
+        // Past the last record every level replays one drawn from the file: the place the player
+        // has reached gets a tile of its own after the file's.
+        if (current > levels.Length && !shown.Contains(current))
+        {
+            shown.Add(current);
+        }
+        for (var i = 0; i < shown.Count; i++)
         {
             var item = i < m_Stage_List_Tra.ChildCount ? m_Stage_List_Tra.Children[i] : Scene.Instantiate(m_Stage_List_Tra.Children[0], m_Stage_List_Tra);
             item.SetActive(true);
             var stage = item.GetComponent<UI_StageItem>()!;
-            stage.Init(levels[i].level, maxLevel);
-            stage.SetCurrent(levels[i].level == recentLevel);
-            if (levels[i].level <= maxLevel)
-            {
-                reached = i;
-            }
+            stage.Init(shown[i], maxLevel);
+            stage.SetCurrent(shown[i] == current);
         }
-        FitList(levels.Length);
-        ScrollToRow(reached / ColumnCount);
+        FitList(shown.Count);
+        ScrollToRow(Math.Max(shown.IndexOf(current), 0) / ColumnCount);
     }
 
     /// <summary>Makes the list as tall as its rows, as the grid layout keeps its own height.</summary>

@@ -61,21 +61,84 @@ public sealed class StageListTests
         Assert.Equal(7, PlayedLevel());
     }
 
-    [Fact]
-    public void WinningAPickedStageBooksThatLevelAsWon()
+    private static void WinOneLevel(PlayHost host)
     {
-        using var host = Reached(7);
-        host.Click(Tile(OpenStages(host), 3));
         var player = host.Session.StartAutoplay(levels: 1, missChance: 0);
         for (var t = 0f; t < 300 && player.Outcome is null; t += PlayHost.Frame)
         {
             host.Tick();
         }
-
         Assert.Equal(0, player.Outcome?.ExitCode);
+    }
+
+    private static List<int> CurrentLevels(UI_Stage stage) =>
+        [.. stage.m_Stage_List_Tra.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UI_StageItem>()!)
+            .Where(t => t.m_Face_Img.Color == Palette.Primary).Select(t => t.level)];
+
+    [Fact]
+    public void WinningAReplayKeepsTheLevelThePlayerContinuesFrom()
+    {
+        using var host = Reached(4);
+        host.Click(Tile(OpenStages(host), 2));
+        WinOneLevel(host);
+
+        // The replay counts as a won level, and the player still continues from level 4, never won.
         Assert.Equal(1, UserData.GetPlayLevelSum());
-        // The win moves on from the level played, and the highest level reached stays.
-        Assert.Equal((4, 7), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(1)));
+        Assert.Equal((4, 4), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(1)));
+
+        // "Next level" goes on from there rather than to level 3, won before.
+        var result = host.Screen<UI_Result>();
+        for (var i = 0; i < 900 && !result.m_NextLevel_Btn_Obj.ActiveSelf; i++)
+        {
+            host.Tick();
+        }
+        host.Click(result.m_NextLevel_Btn_Obj);
+        var play = host.Screen<UI_Play>();
+        Assert.True(play.IsTopScreen());
+        Assert.Equal(4, PlayedLevel());
+        Assert.Equal("Level 4", Kiv_Game_1.instance!.m_Level_Text!.Content);
+
+        // The stage list marks level 4, and only it, as where the player is.
+        host.Click(play.m_Pause_Btn_Obj!);
+        host.Click(host.Screen<UI_Pause>().m_ReturnMain_Btn_Obj!);
+        var stage = OpenStages(host);
+        Assert.Equal([4], CurrentLevels(stage));
+        Assert.False(IsLocked(stage, 4));
+    }
+
+    [Fact]
+    public void ARecordThatAReplayMovedBackIsMendedAtTheStart()
+    {
+        // As an earlier build left it: level 4 reached, but the record continuing from 3.
+        using var host = new GameHost(beforeStart: _ =>
+        {
+            UserData.SetGameMaxLevel(1, 4);
+            UserData.SetRecentLevel(1, 3);
+        });
+        Assert.Equal((4, 4), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(1)));
+    }
+
+    [Fact]
+    public void PastTheLastLevelTheListAndTheGameSelectionShowTheSamePlace()
+    {
+        using var host = Reached(97);
+        var stage = OpenStages(host);
+        var tiles = stage.m_Stage_List_Tra.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UI_StageItem>()!).ToList();
+        Assert.Equal([.. Enumerable.Range(1, 80), 97], tiles.Select(t => t.level));
+        Assert.Equal([97], CurrentLevels(stage));
+        Assert.False(IsLocked(stage, 97));
+        host.Tick();
+        Assert.True(stage.m_Stage_ScrollView.Owner.Rect!.WorldRect.Contains(Tile(stage, 97).Rect!.WorldRect.Center));
+
+        host.Click(stage.m_ReturnMain_Btn_Obj);
+        host.Click(host.Screen<UI_Main>().m_Games_Btn_Obj);
+        var grid = host.Screen<UI_SelectGame>().m_ItemList_Tra.Children.Select(c => c.GetComponent<UI_SelectGame_Item>()!).First(i => i.gameID == 1);
+        Assert.Equal("Level 97", grid.m_Level_Text.Content);
+
+        host.Click(host.Screen<UI_SelectGame>().m_Return_Btn_Obj);
+        host.Click(Tile(OpenStages(host), 97));
+        Assert.Equal(97, Cache.levelid);
+        Assert.Equal("Level 97", Kiv_Game_1.instance!.m_Level_Text!.Content);
     }
 
     [Fact]
