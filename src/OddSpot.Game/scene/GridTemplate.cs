@@ -79,7 +79,8 @@ public static class GridTemplate
     private static (Text Level, Text Counter) BuildCounter(SceneObject topBar)
     {
         var level = LevelLabel(topBar, besideCounter: true);
-        UiKit.Label(topBar, "CounterDot", "·", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(0, -CounterTop), new Vector2(2 * CounterGap, CounterHeight));
+        // The font draws the dot a full em wide; its box may reach under the labels' empty ends.
+        UiKit.Label(topBar, "CounterDot", "·", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(0, -CounterTop), new Vector2(CounterSize, CounterHeight));
         var size = new Vector2(170, CounterHeight);
         var counter = UiKit.Label(topBar, "m_CurLevel_Text", "1/5", CounterSize, Palette.OnColour, UiKit.Top, new Vector2(CounterGap + size.X / 2, -CounterTop), size, TextAlignment.Left);
         return (level, counter);

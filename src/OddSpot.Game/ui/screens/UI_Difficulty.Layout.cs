@@ -50,8 +50,11 @@ public sealed partial class UI_Difficulty
         var item = obj.AddComponent<UI_DifficultyItem>();
         item.mode = choice.Mode;
         item.timeFactor = choice.TimeFactor;
-        Translated(obj, choice.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 60, 100));
-        Translated(obj, choice.InfoKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
+        // The captions of an open choice; the lock overlay has its own.
+        var open = Fill(obj, "m_Open_Obj");
+        Translated(open, choice.Key, HeadingSize, Palette.OnColour, Center, new Vector2(0, 28), new Vector2(ItemSize.X - 60, 100));
+        Translated(open, choice.InfoKey, SmallSize, Palette.OnColour.WithAlpha(0.85f), Center, new Vector2(0, -50), new Vector2(ItemSize.X - 60, 56));
+        item.m_Open_Obj = open;
 
         var locked = Fill(obj, "m_Unlock_Obj");
         Rectangle(locked, Palette.Neutral, MathF.Min(ItemSize.Y / 2, Radius)).RaycastTarget = false;

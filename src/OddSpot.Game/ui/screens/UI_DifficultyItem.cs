@@ -14,6 +14,9 @@ public sealed class UI_DifficultyItem : Component
     /// <summary>The share of each sub-level's time limit: 1, or less for the hard choice.</summary>
     public float timeFactor = 1;
     public SceneObject m_Unlock_Obj = null!;
+
+    /// <summary>The captions of the choice while it is open; the lock overlay takes their place.</summary>
+    public SceneObject m_Open_Obj = null!;
     public Text m_UnlockHint_Text = null!;
 
     /// <summary>What the item shows, apart from the item itself, so it can shake in its place.</summary>
@@ -26,6 +29,7 @@ public sealed class UI_DifficultyItem : Component
         var game = UI_Config.GetGameData(mode);
         isUnlock = game is not null && UI_SelectGame_Item.IsAvailable(game);
         m_Unlock_Obj.SetActive(!isUnlock);
+        m_Open_Obj.SetActive(isUnlock);
         m_UnlockHint_Text.Content = game is null ? "" : UnlockHint(game);
     }
 

@@ -33,7 +33,7 @@ public sealed partial class UI_Loading : UIParent
         if (infoSum > 0)
         {
             var k = Scene.Random.Range(0, infoSum);
-            m_LoadingInfo_Text.Content = GetTxt(TextKeys.LoadingInfo(k));
+            m_LoadingInfo_Text.Content = TextBreak.Balanced(GetTxt(TextKeys.LoadingInfo(k)), 40);
         }
         FitTypewriter();
         curValue = 0;

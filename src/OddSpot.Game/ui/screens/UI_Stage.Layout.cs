@@ -12,7 +12,8 @@ public sealed partial class UI_Stage
     private const float Cell = 190;
     private const float Gap = 34;
     private const float ListPadding = 34;
-    private static readonly Vector2 CardSize = new(980, 1150);
+    // The card ends above the line that says what opens a locked tile, which ends above the return button.
+    private static readonly Vector2 CardSize = new(980, 1040);
     private const float CardTop = 340;
 
     /// <summary>The title, a card with a scrolling grid of level tiles (one template tile) and its
