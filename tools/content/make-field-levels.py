@@ -49,6 +49,10 @@ SIZES = "1.30-1.50 1.10-1.30 0.95-1.15 0.85-1.00 0.75-0.90 0.66-0.80 0.60-0.72 0
 
 SEED = 20261224
 
+# Pictures the field never shows: blue all through, they melt into the blue field even on their
+# halo (tests/OddSpot.Desktop.Tests/FieldReadabilityTests.cs measures every field picture).
+UNREADABLE_ON_FIELD = {"blueberries"}
+
 # The field the game builds (src/OddSpot.Game/scene/FieldGeometry.cs, MovingTemplate.cs): 10 units
 # of view height over the 1920-unit canvas, the play area from 150 to 1700 canvas units, the full
 # width of a 1080 x 1920 window, sprite colliders of radius 0.54 at scale 1.
@@ -198,7 +202,7 @@ def write(name, key, records):
 
 
 def main():
-    pictures = json.loads(PICTURES.read_text(encoding="utf-8"))["pictures"]
+    pictures = [p for p in json.loads(PICTURES.read_text(encoding="utf-8"))["pictures"] if p["name"] not in UNREADABLE_ON_FIELD]
     sizes = parse_sizes()
     bands = parse_bands(sizes)
     levels, problems, summary = build(bands, sizes, pictures)

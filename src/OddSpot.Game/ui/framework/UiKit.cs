@@ -110,11 +110,13 @@ public static class UiKit
         return text;
     }
 
-    /// <summary>A text translated by its key, again at every language change; the key names the object.</summary>
-    public static Text Translated(SceneObject parent, string key, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Center)
+    /// <summary>A text translated by its key, again at every language change; the key names the
+    /// object. With <paramref name="balancedLineWidth"/>, a translation longer than that many
+    /// characters takes two or more lines of about equal width.</summary>
+    public static Text Translated(SceneObject parent, string key, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size, TextAlignment alignment = TextAlignment.Center, int balancedLineWidth = 0)
     {
         var text = Label(parent, key, "", fontSize, color, anchor, position, size, alignment);
-        text.Owner.AddComponent<TextNode>();
+        text.Owner.AddComponent<TextNode>().balancedLineWidth = balancedLineWidth;
         return text;
     }
 

@@ -28,7 +28,7 @@ public sealed partial class UI_BuyProp
         bulb.RaycastTarget = false;
         screen.m_PropNum_Text = UiKit.Label(offer, "PropNum_Text", "", UiKit.TitleSize * 1.3f, Palette.Primary, UiKit.Center, new Vector2(140, 0), new Vector2(300, 200));
 
-        UiKit.Translated(panel, TextKeys.BuyPropInfo, UiKit.BodySize, Palette.InkSoft, UiKit.Top, new Vector2(0, -560), new Vector2(760, 140));
+        UiKit.Translated(panel, TextKeys.BuyPropInfo, UiKit.BodySize, Palette.InkSoft, UiKit.Top, new Vector2(0, -560), new Vector2(760, 140), balancedLineWidth: 32);
         screen.m_ADBuy_Btn_Obj = UiKit.Button(panel, "ADBuy_Btn", TextKeys.BuyPropWatch, ButtonStyle.Primary, UiKit.Bottom, new Vector2(0, 210), new Vector2(640, 150)).Owner;
         screen.m_Return_Btn_Obj = UiKit.Button(panel, "Return_Btn", TextKeys.BuyPropClose, ButtonStyle.Quiet, UiKit.Bottom, new Vector2(0, 60), new Vector2(640, 120), UiKit.BodySize).Owner;
         return screen.Owner;

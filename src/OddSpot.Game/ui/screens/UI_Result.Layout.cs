@@ -233,7 +233,7 @@ public sealed partial class UI_Result
         var back = Button(row, "m_ReturnMain_Btn_Obj", "", ButtonStyle.Secondary, Center, Vector2.Zero, ButtonSize);
         var captionSize = ButtonSize - new Vector2(40, 10);
         screen.m_ReturnMain_Caption_Obj = Translated(back.Owner, TextKeys.ResultReturn, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
-        screen.m_Unlock_Caption_Obj = Translated(back.Owner, TextKeys.ResultUnlock, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize).Owner;
+        screen.m_Unlock_Caption_Obj = Translated(back.Owner, TextKeys.ResultUnlock, ButtonTextSize, Palette.OnColour, Center, Vector2.Zero, captionSize, balancedLineWidth: 18).Owner;
         screen.m_Unlock_Caption_Obj.SetActive(false);
         BounceIn(back.Owner, 0.3f, 2.4f);
         screen.m_ReturnMain_Btn_Obj = back.Owner;

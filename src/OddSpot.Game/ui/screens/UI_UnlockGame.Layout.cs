@@ -17,7 +17,7 @@ public sealed partial class UI_UnlockGame
         var root = screen.Owner;
         Rectangle(Fill(root, "Panel"), Palette.Background);
         // Room for the title on two lines, where a language needs them.
-        Translated(root, TextKeys.UnlockTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -170), new Vector2(1000, 270));
+        Translated(root, TextKeys.UnlockTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -170), new Vector2(1000, 270), balancedLineWidth: 20);
 
         // The picture zooms in from nothing as it rises into place each time the screen opens, on
         // a softly pulsing halo. The badge rests at the local origin, where its rise ends.

@@ -61,7 +61,8 @@ public sealed class StartupScreensTests
         {
             using var host = new PlayHost(seed);
             host.Tick(2);
-            tips.Add(host.Screen<UI_Loading>().m_LoadingInfo_Text.Content);
+            // A long tip is broken into lines that fit its box.
+            tips.Add(host.Screen<UI_Loading>().m_LoadingInfo_Text.Content.Replace('\n', ' '));
         }
         var all = Enumerable.Range(0, TextKeys.LoadingInfoCount).Select(i => GetTxt(TextKeys.LoadingInfo(i))).ToHashSet();
         Assert.Subset(all, tips);
