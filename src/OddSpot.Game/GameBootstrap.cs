@@ -66,18 +66,15 @@ public static class GameBootstrap
         return 0;
     }
 
-    /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.</summary>
+    /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.
+    /// It writes nothing: the record may belong to a game running now, or sit in a read-only folder.</summary>
+    /// <exception cref="RecordStorageException">The record cannot be read.</exception>
     private static int DumpRecord(string dataDir, TextWriter output)
     {
-        var path = Path.Combine(dataDir, GameSession.RecordFile);
         var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        if (File.Exists(path))
+        foreach (var entry in PrefStore.Read(Path.Combine(dataDir, GameSession.RecordFile)))
         {
-            using var store = PrefStore.Open(path);
-            foreach (var entry in store.GetEntries())
-            {
-                values[entry.Key] = entry.Value;
-            }
+            values[entry.Key] = entry.Value;
         }
         output.WriteLine(JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         return 0;
