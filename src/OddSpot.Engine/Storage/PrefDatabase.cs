@@ -284,14 +284,17 @@ internal sealed class PrefDatabase : IDisposable
         {
             return;
         }
+        if (objects.Contains("table prefs"))
+        {
+            var columns = Rows(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
+            if (!columns.SequenceEqual(Columns, StringComparer.Ordinal))
+            {
+                throw new DamagedRecordException($"it is not an OddSpot record: its table prefs has the columns {string.Join(", ", columns)}");
+            }
+        }
         if (objects is not ["table prefs"])
         {
             throw new DamagedRecordException($"it is not an OddSpot record: it holds {string.Join(", ", objects)}");
-        }
-        var columns = Rows(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
-        if (!columns.SequenceEqual(Columns, StringComparer.Ordinal))
-        {
-            throw new DamagedRecordException($"it is not an OddSpot record: its table prefs has the columns {string.Join(", ", columns)}");
         }
     }
 
