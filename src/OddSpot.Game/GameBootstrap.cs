@@ -50,19 +50,25 @@ public static class GameBootstrap
     public static UI_Config.Lang? ParseLanguage(string name) =>
         Enum.TryParse<UI_Config.Lang>(name, ignoreCase: true, out var lang) && Enum.IsDefined(lang) ? lang : null;
 
+    /// <summary>Lists every fault and every warning; only a fault makes the exit code non-zero.</summary>
     private static int CheckContent(string assetsDir, TextWriter output, TextWriter error)
     {
-        var faults = ContentCheck.Run(new ResourceStore(assetsDir));
-        foreach (var fault in faults)
+        var report = ContentCheck.Examine(new ResourceStore(assetsDir));
+        foreach (var fault in report.Faults)
         {
             error.WriteLine(fault);
         }
-        if (faults.Count > 0)
+        foreach (var warning in report.Warnings)
         {
-            error.WriteLine($"oddspot: {faults.Count} content fault(s) in {assetsDir}");
+            error.WriteLine($"warning: {warning}");
+        }
+        var warnings = report.Warnings.Count > 0 ? $", with {report.Warnings.Count} warning(s) the game starts with" : "";
+        if (report.Faults.Count > 0)
+        {
+            error.WriteLine($"oddspot: {report.Faults.Count} content fault(s) in {assetsDir}{warnings}");
             return 1;
         }
-        output.WriteLine($"oddspot: the content and language files in {assetsDir} are sound");
+        output.WriteLine($"oddspot: the content and language files in {assetsDir} are sound{warnings}");
         return 0;
     }
 

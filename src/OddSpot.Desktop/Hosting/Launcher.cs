@@ -13,7 +13,7 @@ namespace OddSpot.Desktop.Hosting;
 /// </summary>
 public static class Launcher
 {
-    public const string FontFile = "Fonts/NotoSansCJKsc-Subset.otf";
+    public const string FontFile = ContentCheck.FontFile;
 
     /// <summary>The exit code of a start refused because another copy of the game holds the data folder.</summary>
     public const int FolderInUse = 5;
@@ -146,7 +146,12 @@ public static class Launcher
             WindowHost window;
             try
             {
-                window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile), display);
+                var font = Path.Combine(assetsDir, FontFile);
+                if (!File.Exists(font))
+                {
+                    throw new HostException($"the game cannot start: the font file {font} is missing (run with --check-content for every fault)");
+                }
+                window = WindowHost.Open(new WindowSettings(), font, display);
             }
             catch
             {
