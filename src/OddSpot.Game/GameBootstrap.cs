@@ -46,9 +46,12 @@ public static class GameBootstrap
         return session;
     }
 
-    /// <summary>A language by its name (any case); null for a name the game does not know.</summary>
+    /// <summary>A language by its name (any case); null for anything else, numbers and lists of
+    /// names included, which the enum parser would take.</summary>
     public static UI_Config.Lang? ParseLanguage(string name) =>
-        Enum.TryParse<UI_Config.Lang>(name, ignoreCase: true, out var lang) && Enum.IsDefined(lang) ? lang : null;
+        Enum.GetNames<UI_Config.Lang>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) is { } known
+            ? Enum.Parse<UI_Config.Lang>(known)
+            : null;
 
     /// <summary>Lists every fault and every warning; only a fault makes the exit code non-zero.</summary>
     private static int CheckContent(string assetsDir, TextWriter output, TextWriter error)
