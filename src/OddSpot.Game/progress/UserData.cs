@@ -37,8 +37,8 @@ public static partial class UserData
     /// <summary>A counter or balance plus an amount; it stops at the ends of the int range instead of wrapping.</summary>
     public static int Sum(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 
-    /// <summary>A stored level or game number the game cannot play reads as the nearest it can,
-    /// told once per key; the record itself changes only when the game stores the key again.</summary>
+    /// <summary>A stored level the game cannot play reads as the nearest it can, told once per
+    /// key; the record itself changes only when the game stores the key again.</summary>
     private static int Nearest(string key, int stored, int valid)
     {
         if (stored != valid && ToldOutOfRange.Add(key))
@@ -68,18 +68,8 @@ public static partial class UserData
 
     public static void SetRecentGame(int game) => SetInt("recentgame", game);
 
-    /// <summary>The game to play next: the stored one, or the game of the nearest id when no game has its id.</summary>
-    public static int GetRecentGame()
-    {
-        var stored = GetInt("recentgame", StaticData.startGame);
-        var games = UI_Config.gameConfig.games;
-        if (games.Length == 0 || games.Any(g => g.gameid == stored))
-        {
-            return stored;
-        }
-        var nearest = games.Select(g => g.gameid).OrderBy(id => Math.Abs((long)id - stored)).ThenBy(id => id).First();
-        return Nearest("recentgame", stored, nearest);
-    }
+    /// <summary>The game to play next. One that no game record has is played as game 1 by the play screen.</summary>
+    public static int GetRecentGame() => GetInt("recentgame", StaticData.startGame);
 
     public static void SetRecentLevel(int game, int level) => SetInt("recentlevel_" + game, level);
 

@@ -205,38 +205,24 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
-    public void StoredLevelsAndGamesOutOfRangeReadAsTheNearestPlayableOneToldOnce()
+    public void StoredLevelsBelowOneReadAsTheFirstLevelToldOnce()
     {
-        var games = UI_Config.gameConfig;
-        UI_Config.gameConfig = new GameConfig { games = [new GameData { gameid = 1 }, new GameData { gameid = 2 }, new GameData { gameid = 5 }] };
         using var log = new LogLines();
-        try
-        {
-            _store.SetInt("recentlevel_1", -1);
-            _store.SetInt("GameMaxLevel_2", 0);
-            _store.SetInt("recentgame", 4);
+        _store.SetInt("recentlevel_1", -1);
+        _store.SetInt("GameMaxLevel_2", 0);
+        _store.SetInt("recentlevel_2", int.MaxValue);
 
-            for (var read = 0; read < 3; read++)
-            {
-                Assert.Equal((1, 1, 5), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(2), UserData.GetRecentGame()));
-            }
-            _store.SetInt("recentgame", int.MinValue);
-            Assert.Equal(1, UserData.GetRecentGame());
-            _store.SetInt("recentgame", 2);
-            Assert.Equal(2, UserData.GetRecentGame());
-
-            Assert.Equal(
-            [
-                "The player record holds -1 under \"recentlevel_1\", which the game cannot play; it reads as 1.",
-                "The player record holds 0 under \"GameMaxLevel_2\", which the game cannot play; it reads as 1.",
-                "The player record holds 4 under \"recentgame\", which the game cannot play; it reads as 5.",
-            ], log.Warnings);
-            Assert.Equal(-1, _store.GetInt("recentlevel_1"));
-        }
-        finally
+        for (var read = 0; read < 3; read++)
         {
-            UI_Config.gameConfig = games;
+            Assert.Equal((1, 1, int.MaxValue), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(2), UserData.GetRecentLevel(2)));
         }
+
+        Assert.Equal(
+        [
+            "The player record holds -1 under \"recentlevel_1\", which the game cannot play; it reads as 1.",
+            "The player record holds 0 under \"GameMaxLevel_2\", which the game cannot play; it reads as 1.",
+        ], log.Warnings);
+        Assert.Equal(-1, _store.GetInt("recentlevel_1"));
     }
 
     [Fact]
