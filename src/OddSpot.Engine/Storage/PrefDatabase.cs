@@ -15,13 +15,8 @@ internal sealed class PrefDatabase : IDisposable
     /// <summary>How long a statement waits for a lock another program holds before it gives up.</summary>
     public const int BusyWaitSeconds = 3;
 
-    /// <summary>The record's user_version; records of the first builds kept 0.</summary>
-    private const int RecordVersion = 1;
-
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
-
-    private static readonly string[] Columns = ["key", "kind", "value"];
 
     private readonly string _path;
     private readonly SqliteConnection _connection;
@@ -81,16 +76,16 @@ internal sealed class PrefDatabase : IDisposable
                 throw RecordFailure.ReadOnly(path);
             }
             // Check before anything writes to the file, so a damaged file is moved aside untouched.
-            CheckIsRecord(connection);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            values = Load(connection, path);
+            RecordContents.CheckIsRecord(connection);
+            connection.Execute("PRAGMA journal_mode = WAL");
+            connection.Execute("PRAGMA synchronous = NORMAL");
+            connection.Execute("PRAGMA wal_autocheckpoint = 0");
+            connection.Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            values = RecordContents.Load(connection, path);
             // The first commit of a run starts the WAL anew: it writes and syncs the log's header and
             // its folder. Done here, once the record is known to be sound, rather than at the first
             // value the game stores.
-            Execute(connection, $"PRAGMA user_version = {RecordVersion}");
+            connection.Execute($"PRAGMA user_version = {RecordContents.Version}");
             return new PrefDatabase(connection, path);
         }
         catch (SqliteException e)
@@ -139,8 +134,8 @@ internal sealed class PrefDatabase : IDisposable
             DefaultTimeout = BusyWaitSeconds,
         }.ToString());
         connection.Open();
-        CheckIsRecord(connection);
-        return Load(connection, path);
+        RecordContents.CheckIsRecord(connection);
+        return RecordContents.Load(connection, path);
     }
 
     /// <summary>A damaged file as <see cref="DamagedRecordException"/>, any other failure as
@@ -190,7 +185,7 @@ internal sealed class PrefDatabase : IDisposable
     public void DeleteAll() => Run(_deleteAll);
 
     /// <summary>Any change that needs a new page of the file fails from now on, as on a full disk.</summary>
-    public void StopGrowing() => Execute(_connection, "PRAGMA max_page_count = " + Scalar(_connection, "PRAGMA page_count"));
+    public void StopGrowing() => _connection.Execute("PRAGMA max_page_count = " + _connection.Scalar("PRAGMA page_count"));
 
     public void Dispose()
     {
@@ -223,113 +218,5 @@ internal sealed class PrefDatabase : IDisposable
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
         }
         return command;
-    }
-
-    /// <summary>Every value; a value the game cannot read is that key's fault alone: it is left
-    /// out, so the key reads as its default until the game stores it again.</summary>
-    private static Dictionary<string, PrefValue> Load(SqliteConnection connection, string path)
-    {
-        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            if (ReadValue(reader.GetValue(1), reader.GetValue(2)) is { } value)
-            {
-                values[key] = value;
-            }
-            else
-            {
-                Log.Warn($"Player record {path}: the key \"{key}\" holds {Shown(reader.GetValue(2))} as kind {reader.GetValue(1)}, which the game cannot read; it reads as its default until the game stores it again.");
-            }
-        }
-        return values;
-    }
-
-    private static PrefValue? ReadValue(object kind, object value) => (kind, value) switch
-    {
-        ((long)PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)l),
-        ((long)PrefKind.Float, double d) => PrefValue.Of((float)d),
-        ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
-        ((long)PrefKind.Text, string s) => PrefValue.Of(s),
-        _ => null,
-    };
-
-    private static string Shown(object value) => value switch
-    {
-        string s => $"'{(s.Length <= 40 ? s : s[..40] + "…")}'",
-        byte[] bytes => $"{bytes.Length} bytes",
-        DBNull => "nothing",
-        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
-    };
-
-    /// <summary>Throws <see cref="DamagedRecordException"/> unless the file is sound and either
-    /// empty or a record: the one table prefs with its three columns, at a version the game wrote.</summary>
-    private static void CheckIsRecord(SqliteConnection connection)
-    {
-        var problems = QuickCheck(connection);
-        if (problems is not "ok")
-        {
-            throw new DamagedRecordException($"quick_check reports: {problems}");
-        }
-        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
-        var objects = Rows(connection, "SELECT type || ' ' || name FROM sqlite_schema ORDER BY name");
-        if (version is not (0 or RecordVersion))
-        {
-            throw new DamagedRecordException($"it is not an OddSpot record: its user_version is {version}");
-        }
-        if (objects.Count == 0)
-        {
-            return;
-        }
-        if (objects.Contains("table prefs"))
-        {
-            var columns = Rows(connection, "SELECT name FROM pragma_table_info('prefs') ORDER BY cid");
-            if (!columns.SequenceEqual(Columns, StringComparer.Ordinal))
-            {
-                throw new DamagedRecordException($"it is not an OddSpot record: its table prefs has the columns {string.Join(", ", columns)}");
-            }
-        }
-        if (objects is not ["table prefs"])
-        {
-            throw new DamagedRecordException($"it is not an OddSpot record: it holds {string.Join(", ", objects)}");
-        }
-    }
-
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private static List<string> Rows(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-        {
-            rows.Add(reader.GetString(0));
-        }
-        return rows;
-    }
-
-    /// <summary>"ok", or the problems found on one line, shortened for the log.</summary>
-    private static string QuickCheck(SqliteConnection connection)
-    {
-        const int MaxLength = 300;
-        var text = string.Join("; ", Rows(connection, "PRAGMA quick_check").Select(row => row.ReplaceLineEndings(" ")));
-        return text.Length <= MaxLength ? text : text[..MaxLength] + "…";
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
