@@ -76,7 +76,7 @@ internal sealed class PrefDatabase : IDisposable
                 throw RecordFailure.ReadOnly(path);
             }
             // Check before anything writes to the file, so a damaged file is moved aside untouched.
-            RecordContents.CheckIsRecord(connection);
+            _ = RecordContents.CheckIsRecord(connection);
             connection.Execute("PRAGMA journal_mode = WAL");
             connection.Execute("PRAGMA synchronous = NORMAL");
             connection.Execute("PRAGMA wal_autocheckpoint = 0");
@@ -134,8 +134,7 @@ internal sealed class PrefDatabase : IDisposable
             DefaultTimeout = BusyWaitSeconds,
         }.ToString());
         connection.Open();
-        RecordContents.CheckIsRecord(connection);
-        return RecordContents.Load(connection, path);
+        return RecordContents.CheckIsRecord(connection) ? RecordContents.Load(connection, path) : [];
     }
 
     /// <summary>A damaged file as <see cref="DamagedRecordException"/>, any other failure as

@@ -52,8 +52,9 @@ internal static class RecordContents
     };
 
     /// <summary>Throws <see cref="DamagedRecordException"/> unless the file is sound and either
-    /// empty or a record: the one table prefs with its three columns, at a version the game wrote.</summary>
-    public static void CheckIsRecord(SqliteConnection connection)
+    /// empty or a record: the one table prefs with its three columns, at a version the game wrote.
+    /// False for an empty file (a record being created holds no table yet).</summary>
+    public static bool CheckIsRecord(SqliteConnection connection)
     {
         var problems = QuickCheck(connection);
         if (problems is not "ok")
@@ -68,7 +69,7 @@ internal static class RecordContents
         }
         if (objects.Count == 0)
         {
-            return;
+            return false;
         }
         if (objects.Contains("table prefs"))
         {
@@ -82,6 +83,7 @@ internal static class RecordContents
         {
             throw new DamagedRecordException($"it is not an OddSpot record: it holds {string.Join(", ", objects)}");
         }
+        return true;
     }
 
     /// <summary>"ok", or the problems found on one line, shortened for the log.</summary>

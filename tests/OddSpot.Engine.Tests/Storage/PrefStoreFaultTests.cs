@@ -94,6 +94,8 @@ public sealed class PrefStoreFaultTests : IDisposable
     {
         Assert.Empty(PrefStore.Read(_path));
         Assert.False(File.Exists(_path));
+        File.WriteAllBytes(_path, []);
+        Assert.Empty(PrefStore.Read(_path));
 
         File.WriteAllText(_path, "not a database, but somebody's bytes");
         var damaged = Assert.Throws<RecordStorageException>(() => PrefStore.Read(_path));
