@@ -76,21 +76,25 @@ public static class Launcher
     /// the log of a game that may be running there as they are; warnings go to the console.</summary>
     private static int RunCommand(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"oddspot: cannot use the data folder: {e.Message}");
+            return 2;
+        }
         using var console = LogFile.ConsoleOnly(error);
         try
         {
-            var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
             return GameBootstrap.RunCommand(GameOptionsOf(options, dataDir), output, error) ?? 0;
         }
         catch (Exception e) when (e is HostException or RecordStorageException)
         {
             Log.Error(e.Message);
             return 1;
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"oddspot: cannot use the data folder: {e.Message}");
-            return 2;
         }
         catch (Exception e)
         {
