@@ -23,6 +23,7 @@ internal sealed class PrefDatabase : IDisposable
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private RecordStorageException? _failure;
 
     private PrefDatabase(SqliteConnection connection, string path)
     {
@@ -195,15 +196,22 @@ internal sealed class PrefDatabase : IDisposable
         _connection.Dispose();
     }
 
+    // After one write has failed, every later one fails at once with the same message: the game
+    // stops on the first, and its closing steps must not wait on the same lock or full disk again.
     private void Run(SqliteCommand command)
     {
+        if (_failure is not null)
+        {
+            throw _failure;
+        }
         try
         {
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
-            throw RecordFailure.From(e, _path);
+            _failure = RecordFailure.From(e, _path);
+            throw _failure;
         }
         CommitCount++;
     }

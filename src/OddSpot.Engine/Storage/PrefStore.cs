@@ -7,6 +7,7 @@ namespace OddSpot.Engine.Storage;
 /// kind: reading it as another kind yields the default. Use from one thread, and open one store
 /// per file (each keeps its own copy of the values). A set that cannot be written throws
 /// <see cref="RecordStorageException"/> and changes nothing: what was committed before stays.
+/// From then on the store writes nothing: every later change throws the same at once.
 /// </summary>
 public sealed class PrefStore : IDisposable
 {

@@ -42,7 +42,7 @@ public sealed class PrefStoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_set_that_cannot_be_written_throws_and_keeps_what_was_committed()
+    public void A_set_another_program_locks_out_throws_and_the_store_writes_nothing_more()
     {
         using var store = PrefStore.Open(_path);
         store.SetInt("Gold", 3);
@@ -50,9 +50,25 @@ public sealed class PrefStoreFaultTests : IDisposable
         using (HoldWriteLock())
         {
             var locked = Assert.Throws<RecordStorageException>(() => store.SetInt("Gold", 4));
-            Assert.Contains("is locked by another program", locked.Message);
+            Assert.Equal($"the player record {_path} is locked by another program; close that program and start the game again", locked.Message);
             Assert.Equal(3, store.GetInt("Gold"));
         }
+        // The game stops on the first failure; what it does on the way out fails at once.
+        Assert.Equal(
+            $"the player record {_path} is locked by another program; close that program and start the game again",
+            Assert.Throws<RecordStorageException>(() => store.SetInt("Hints", 1)).Message);
+        Assert.False(store.HasKey("Hints"));
+        store.Dispose();
+
+        using var reopened = PrefStore.Open(_path);
+        Assert.Equal([new PrefEntry("Gold", PrefKind.Int, 3)], reopened.GetEntries());
+    }
+
+    [Fact]
+    public void A_set_on_a_full_disk_throws_and_keeps_what_was_committed()
+    {
+        using var store = PrefStore.Open(_path);
+        store.SetInt("Gold", 3);
 
         store.FillDisk();
         var full = Assert.Throws<RecordStorageException>(() =>
