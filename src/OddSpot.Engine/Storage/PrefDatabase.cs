@@ -111,11 +111,11 @@ internal sealed class PrefDatabase : IDisposable
             {
                 return Read(path, immutable: false);
             }
-            catch (SqliteException e) when (RecordFailure.IsAccess(e))
+            catch (SqliteException e) when (RecordFailure.BlocksReadingInPlace(e))
             {
-                // A folder that cannot be written has no room for the shared-memory file a reader
-                // of the WAL needs, and no game can be writing the record there: read the file as
-                // it stands.
+                // A folder that cannot be written, or a full disk, has no room for the shared-memory
+                // file a reader of the WAL needs, and no game can be writing the record there: read
+                // the file as it stands.
                 return Read(path, immutable: true);
             }
         }

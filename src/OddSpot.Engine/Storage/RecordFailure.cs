@@ -17,9 +17,10 @@ internal static partial class RecordFailure
 
     private const string Kept = "what was saved before is kept";
 
-    /// <summary>Whether the error says the file or its folder cannot be written, or opened at all:
-    /// a reader may still see the file as it stands.</summary>
-    public static bool IsAccess(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteReadOnly or SqliteCantOpen or SqlitePerm;
+    /// <summary>Whether the error keeps a reader from opening the file where it lies: the file or
+    /// its folder cannot be written, or the disk has no room for the shared-memory file a reader of
+    /// the WAL needs. The file may still be read as it stands.</summary>
+    public static bool BlocksReadingInPlace(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteReadOnly or SqliteCantOpen or SqlitePerm or SqliteIoError;
 
     public static RecordStorageException From(SqliteException e, string path) => new(Describe(e, path), e);
 
