@@ -46,38 +46,44 @@ public static class GameBootstrap
         return session;
     }
 
-    /// <summary>A language by its name (any case); null for a name the game does not know.</summary>
+    /// <summary>A language by its name (any case); null for anything else, numbers and lists of
+    /// names included, which the enum parser would take.</summary>
     public static UI_Config.Lang? ParseLanguage(string name) =>
-        Enum.TryParse<UI_Config.Lang>(name, ignoreCase: true, out var lang) && Enum.IsDefined(lang) ? lang : null;
+        Enum.GetNames<UI_Config.Lang>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) is { } known
+            ? Enum.Parse<UI_Config.Lang>(known)
+            : null;
 
+    /// <summary>Lists every fault and every warning; only a fault makes the exit code non-zero.</summary>
     private static int CheckContent(string assetsDir, TextWriter output, TextWriter error)
     {
-        var faults = ContentCheck.Run(new ResourceStore(assetsDir));
-        foreach (var fault in faults)
+        var report = ContentCheck.Examine(new ResourceStore(assetsDir));
+        foreach (var fault in report.Faults)
         {
             error.WriteLine(fault);
         }
-        if (faults.Count > 0)
+        foreach (var warning in report.Warnings)
         {
-            error.WriteLine($"oddspot: {faults.Count} content fault(s) in {assetsDir}");
+            error.WriteLine($"warning: {warning}");
+        }
+        var warnings = report.Warnings.Count > 0 ? $", with {report.Warnings.Count} warning(s) the game starts with" : "";
+        if (report.Faults.Count > 0)
+        {
+            error.WriteLine($"oddspot: {report.Faults.Count} content fault(s) in {assetsDir}{warnings}");
             return 1;
         }
-        output.WriteLine($"oddspot: the content and language files in {assetsDir} are sound");
+        output.WriteLine($"oddspot: the content and language files in {assetsDir} are sound{warnings}");
         return 0;
     }
 
-    /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.</summary>
+    /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.
+    /// It writes nothing: the record may belong to a game running now, or sit in a read-only folder.</summary>
+    /// <exception cref="RecordStorageException">The record cannot be read.</exception>
     private static int DumpRecord(string dataDir, TextWriter output)
     {
-        var path = Path.Combine(dataDir, GameSession.RecordFile);
         var values = new SortedDictionary<string, object>(StringComparer.Ordinal);
-        if (File.Exists(path))
+        foreach (var entry in PrefStore.Read(Path.Combine(dataDir, GameSession.RecordFile)))
         {
-            using var store = PrefStore.Open(path);
-            foreach (var entry in store.GetEntries())
-            {
-                values[entry.Key] = entry.Value;
-            }
+            values[entry.Key] = entry.Value;
         }
         output.WriteLine(JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
         return 0;

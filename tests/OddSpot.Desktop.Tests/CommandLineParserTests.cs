@@ -21,6 +21,7 @@ public class CommandLineParserTests
         { ["--headless", "--quit-after", "0.5"], new LaunchOptions { Headless = true, QuitAfter = 0.5f } },
         { ["--screenshot", "out/shot.PNG", "--quit-after", "2"], new LaunchOptions { Screenshot = "out/shot.PNG", QuitAfter = 2 } },
         { ["--lang", "Japanese"], new LaunchOptions { Language = "Japanese" } },
+        { ["--lang", "traditionalchinese"], new LaunchOptions { Language = "traditionalchinese" } },
         { ["--autoplay", "3", "--headless"], new LaunchOptions { AutoplayLevels = 3, Headless = true } },
         { ["--tool", "field-problems"], new LaunchOptions { Tool = "field-problems" } },
         { ["--check-content"], new LaunchOptions { CheckContent = true } },
@@ -49,6 +50,12 @@ public class CommandLineParserTests
     [InlineData("--quit-after needs a number of seconds above 0, not '1,5'", "--quit-after", "1,5")]
     [InlineData("--autoplay needs a number of levels of 1 or more, not '0'", "--autoplay", "0")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--data-dir needs a value, not the option '--headless'", "--data-dir", "--headless")]
+    [InlineData("--screenshot needs a value, not the option '--quit-after'", "--screenshot", "--quit-after", "2")]
+    [InlineData("--tool needs a value, not the option '--x'", "--tool=--x")]
+    [InlineData("--lang must be one of Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese, not '3'", "--lang", "3")]
+    [InlineData("--lang must be one of", "--lang", "English,Chinese")]
+    [InlineData("--lang must be one of", "--lang", " English")]
     [InlineData("--screenshot saves PNG files only", "--screenshot", "shot.jpg")]
     [InlineData("--tool must be one of grid-levels, grid-problems, field-levels, field-problems, not 'editor'", "--tool", "editor")]
     [InlineData("--headless takes no value", "--headless=yes")]

@@ -63,6 +63,7 @@ public class ExecutableTests
     {
         using var temp = new TempFolder();
         Assert.Equal(0, ProgramRunner.Run(["--headless", "--quit-after", "1", "--lang", "Japanese", "--data-dir", temp.Path]).ExitCode);
+        var log = File.ReadAllBytes(Path.Combine(temp.Path, "oddspot.log"));
 
         var dump = ProgramRunner.Run(["--dump-record", "--data-dir", temp.Path]);
         Assert.Equal(0, dump.ExitCode);
@@ -70,9 +71,11 @@ public class ExecutableTests
         Assert.Equal(1, record.RootElement.GetProperty("FirstLoginGame").GetInt32());
         Assert.Equal(6, record.RootElement.GetProperty("lang").GetInt32());
 
-        var check = ProgramRunner.Run(["--check-content"]);
+        var check = ProgramRunner.Run(["--check-content", "--data-dir", temp.Path]);
         Assert.Equal(0, check.ExitCode);
         Assert.Contains("are sound", check.Output);
+        // Looking at the record or the content leaves the log of the last run as it was.
+        Assert.Equal(log, File.ReadAllBytes(Path.Combine(temp.Path, "oddspot.log")));
     }
 
     [Fact]

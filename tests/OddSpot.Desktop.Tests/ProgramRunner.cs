@@ -9,10 +9,11 @@ internal static class ProgramRunner
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "OddSpot.exe" : "OddSpot");
 
-    /// <summary>Runs the game on the given X display, or with no display at all.</summary>
-    public static Outcome Run(IEnumerable<string> args, string? display = null)
+    /// <summary>Runs the game on the given X display, or with no display at all; asPlayer as in
+    /// <see cref="Start"/>.</summary>
+    public static Outcome Run(IEnumerable<string> args, string? display = null, bool asPlayer = false)
     {
-        using var process = Start(args, display);
+        using var process = Start(args, display, asPlayer);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -24,14 +25,22 @@ internal static class ProgramRunner
     }
 
     /// <summary>Starts the game on the given X display, or with no display at all, and leaves it
-    /// running; its output is redirected.</summary>
-    public static Process Start(IEnumerable<string> args, string? display = null)
+    /// running; its output is redirected. With asPlayer, a test run as root starts it without
+    /// root's right to write past file permissions, so that a read-only file or folder is
+    /// read-only to it as it is to a player.</summary>
+    public static Process Start(IEnumerable<string> args, string? display = null, bool asPlayer = false)
     {
         var start = new ProcessStartInfo(Executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (asPlayer && Environment.IsPrivilegedProcess)
+        {
+            start.FileName = "setpriv";
+            start.ArgumentList.Add("--bounding-set=-dac_override,-dac_read_search");
+            start.ArgumentList.Add(Executable);
+        }
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -46,6 +46,11 @@ public static class CommandLineParser
                 {
                     return Fail($"{name} needs a value");
                 }
+                // "--data-dir --headless" forgot the folder; it must not become a folder named "--headless".
+                if (value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    return Fail($"{name} needs a value, not the option '{value}'");
+                }
             }
             else if (inlineValue is not null && IsKnownFlag(name))
             {

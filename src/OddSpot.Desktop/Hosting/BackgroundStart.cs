@@ -35,8 +35,22 @@ internal sealed class BackgroundStart
         return result;
     }
 
+    /// <summary>A start that takes longer than this is a slow one (the record held by another program).</summary>
+    private static readonly TimeSpan SlowStart = TimeSpan.FromSeconds(0.25);
+
     /// <summary>Waits for the session; rethrows what stopped it (a <see cref="ContentException"/>...).</summary>
     public GameSession Wait() => _task.GetAwaiter().GetResult();
+
+    /// <summary>Like <see cref="Wait()"/>; a slow start hands the waiting to whileStarting, given
+    /// whether the start still runs, so that the window can go on drawing meanwhile.</summary>
+    public GameSession Wait(Action<Func<bool>> whileStarting)
+    {
+        if (!((IAsyncResult)_task).AsyncWaitHandle.WaitOne(SlowStart))
+        {
+            whileStarting(() => !_task.IsCompleted);
+        }
+        return Wait();
+    }
 
     /// <summary>Waits for the session and closes it, when the window could not open.</summary>
     public void Discard()

@@ -2,20 +2,29 @@ using OddSpot.Desktop.Audio;
 using OddSpot.Desktop.CommandLine;
 using OddSpot.Engine;
 using OddSpot.Engine.Resources;
+using OddSpot.Engine.Storage;
 using OddSpot.Game;
 
 namespace OddSpot.Desktop.Hosting;
 
 /// <summary>
-/// From parsed options to a finished run: the data folder and log, then the game's command or its
-/// scene in a window or headless. Exit codes: 0 done, 1 failure, 2 bad command line.
+/// From parsed options to a finished run: the data folder, its lock and the log, then the game's
+/// scene in a window or headless; or a command that only reads. Exit codes: 0 done, 1 failure,
+/// 2 bad command line, <see cref="FolderInUse"/> another copy of the game runs on the data folder.
 /// </summary>
 public static class Launcher
 {
-    public const string FontFile = "Fonts/NotoSansCJKsc-Subset.otf";
+    public const string FontFile = ContentCheck.FontFile;
+
+    /// <summary>The exit code of a start refused because another copy of the game holds the data folder.</summary>
+    public const int FolderInUse = 5;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.CheckContent || options.DumpRecord)
+        {
+            return RunCommand(options, output, error);
+        }
         string dataDir;
         try
         {
@@ -27,12 +36,30 @@ public static class Launcher
             return options.DataDir is null ? 1 : 2;
         }
 
+        // Taken before the log opens: a second copy must not empty the log of the one running.
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"oddspot: cannot use the data folder {dataDir}: it cannot be written ({e.Message}); make it writable, or choose another with --data-dir");
+            return 1;
+        }
+        if (folderLock is null)
+        {
+            error.WriteLine($"oddspot: another copy of the game is running on the data folder {dataDir}; close it first, or give this one another folder with --data-dir");
+            return FolderInUse;
+        }
+
+        using var heldFolder = folderLock;
         using var log = new LogFile(dataDir, error);
         try
         {
-            return RunGame(options, dataDir, output, error);
+            return RunGame(options, dataDir, error);
         }
-        catch (HostException e)
+        catch (Exception e) when (e is HostException or RecordStorageException)
         {
             Log.Error(e.Message);
             return 1;
@@ -46,28 +73,61 @@ public static class Launcher
         }
     }
 
-    private static int RunGame(LaunchOptions options, string dataDir, TextWriter output, TextWriter error)
+    /// <summary>The content check or the record dump: they only read, and leave the data folder and
+    /// the log of a game that may be running there as they are; warnings go to the console.</summary>
+    private static int RunCommand(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"oddspot: cannot use the data folder: {e.Message}");
+            return 2;
+        }
+        using var console = LogFile.ConsoleOnly(error);
+        try
+        {
+            return GameBootstrap.RunCommand(GameOptionsOf(options, dataDir), output, error) ?? 0;
+        }
+        catch (Exception e) when (e is HostException or RecordStorageException)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"oddspot: stopped by an unexpected error: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static string AssetsDir()
     {
         // The assets beside the program, or the folder ODDSPOT_ASSETS names.
-        var assetsDir = AssetsLocator.Find()
-            ?? throw new HostException($"the assets folder is missing: {Path.Combine(AppContext.BaseDirectory, "assets")}");
-        var game = new GameOptions
-        {
-            DataDir = dataDir,
-            AssetsDir = assetsDir,
-            ScreenSize = WindowSettings.DefaultSize,
-            Seed = options.Seed,
-            Language = options.Language,
-            AutoplayLevels = options.AutoplayLevels,
-            AutoplayMiss = options.AutoplayMiss ?? 0.1f,
-            Tool = options.Tool,
-            CheckContent = options.CheckContent,
-            DumpRecord = options.DumpRecord,
-        };
-        if (GameBootstrap.RunCommand(game, output, error) is { } exitCode)
-        {
-            return exitCode;
-        }
+        return AssetsLocator.Find() ?? throw new HostException($"the assets folder is missing: {Path.Combine(AppContext.BaseDirectory, "assets")}");
+    }
+
+    private static GameOptions GameOptionsOf(LaunchOptions options, string dataDir) => new()
+    {
+        DataDir = dataDir,
+        AssetsDir = AssetsDir(),
+        ScreenSize = WindowSettings.DefaultSize,
+        Seed = options.Seed,
+        Language = options.Language,
+        AutoplayLevels = options.AutoplayLevels,
+        AutoplayMiss = options.AutoplayMiss ?? 0.1f,
+        Tool = options.Tool,
+        CheckContent = options.CheckContent,
+        DumpRecord = options.DumpRecord,
+    };
+
+    private static int RunGame(LaunchOptions options, string dataDir, TextWriter error)
+    {
+        var game = GameOptionsOf(options, dataDir);
+        var assetsDir = game.AssetsDir;
         Log.Info($"OddSpot starting; data folder {dataDir}.");
 
         try
@@ -91,7 +151,12 @@ public static class Launcher
             WindowHost window;
             try
             {
-                window = WindowHost.Open(new WindowSettings(), Path.Combine(assetsDir, FontFile), display);
+                var font = Path.Combine(assetsDir, FontFile);
+                if (!File.Exists(font))
+                {
+                    throw new HostException($"the game cannot start: the font file {font} is missing (run with --check-content for every fault)");
+                }
+                window = WindowHost.Open(new WindowSettings(), font, display);
             }
             catch
             {
@@ -103,7 +168,7 @@ public static class Launcher
                 display.Dispose();
             }
             using (window)
-            using (var session = starting.Wait())
+            using (var session = starting.Wait(window.DrawWhile))
             {
                 // The sound device opens once the first frame is out: nothing sounds before the
                 // player can act, and the window shows sooner.

@@ -49,13 +49,34 @@ public sealed class LogFile : IDisposable
         _writer.Join();
     }
 
+    /// <summary>Warnings and errors on the console alone, for a run that keeps no log file; dispose to stop.</summary>
+    public static IDisposable ConsoleOnly(TextWriter console) => new ConsoleSink(console);
+
     private void Write(LogLevel level, string message)
     {
         Enqueue(new Line(DateTime.UtcNow, level, message));
+        WriteToConsole(_console, level, message);
+    }
+
+    private static void WriteToConsole(TextWriter console, LogLevel level, string message)
+    {
         if (level != LogLevel.Info)
         {
-            _console.WriteLine($"oddspot: {NameOf(level).ToLowerInvariant()}: {message}");
+            console.WriteLine($"oddspot: {NameOf(level).ToLowerInvariant()}: {message}");
         }
+    }
+
+    private sealed class ConsoleSink : IDisposable
+    {
+        private readonly Action<LogLevel, string> _sink;
+
+        public ConsoleSink(TextWriter console)
+        {
+            _sink = (level, message) => WriteToConsole(console, level, message);
+            Log.AddSink(_sink);
+        }
+
+        public void Dispose() => Log.RemoveSink(_sink);
     }
 
     private void Enqueue(Line line)
@@ -78,12 +99,26 @@ public sealed class LogFile : IDisposable
             }
             catch (IOException e)
             {
+                // A full disk: one warning, and the game goes on without its log.
                 CannotWrite(e);
-                file?.Dispose();
+                Close(file);
                 file = null;
             }
         }
-        file?.Dispose();
+        Close(file);
+    }
+
+    private static void Close(StreamWriter? file)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing writes what the writer still holds, which fails again on a full disk; that
+            // has been reported once already.
+        }
     }
 
     /// <summary>The file, emptied; null when it cannot be written (the game goes on without its log).</summary>
@@ -100,7 +135,7 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    private void CannotWrite(Exception e) => _console.WriteLine($"oddspot: warning: the log cannot be written to {Path}: {e.Message}");
+    private void CannotWrite(Exception e) => _console.WriteLine($"oddspot: warning: the log cannot be written to {Path}: {e.Message}; the game goes on without it");
 
     /// <summary>The next line to write; null once the log is closing and every line is written.</summary>
     private Line? Next()

@@ -121,6 +121,22 @@ public sealed class WindowHost : IDisposable
         return WindowRunEnd.Closed;
     }
 
+    /// <summary>Draws the game's plain backdrop at the frame cap for as long as the game is still
+    /// starting: a slow start shows a live window, not a frozen black one.</summary>
+    public void DrawWhile(Func<bool> starting)
+    {
+        Raylib.SetTargetFPS(_targetFps);
+        var backdrop = QuadWriter.ToRaylib(Game.Palette.Background);
+        var frames = 0;
+        for (; starting() && !Raylib.WindowShouldClose(); frames++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(backdrop);
+            Raylib.EndDrawing();
+        }
+        Log.Info($"The game was slow to start; the window drew {frames} frame(s) meanwhile.");
+    }
+
     /// <summary>Runs exactly <paramref name="frames"/> frames, as a benchmark measures them.</summary>
     public void RunFrames(GameScene scene, int frames, IFrameClock clock)
     {

@@ -118,17 +118,53 @@ public sealed class ResourceStore
     public AudioClip? LoadAudio(string? path)
         => TryFindFile(path, AudioExtensions, out var file) ? new AudioClip(NameOf(path), file) : null;
 
+    /// <summary>Why the picture at path cannot be loaded ("does not exist", "is not a PNG image",
+    /// "is refused: …"); null when it can. Logs nothing: for a check that reports it itself.</summary>
+    public string? PictureProblem(string? path) => FindFile(path, ImageExtensions, out var file) switch
+    {
+        Found.Missing => "does not exist",
+        Found.Refused => "is refused: " + file,
+        _ => Read(file, f => PngHeader.TryReadSize(f, out _, out _)) ? null : "is not a PNG image",
+    };
+
+    /// <summary>Why there is no .txt or .json file at path ("does not exist", "is refused: …");
+    /// null when there is one. Logs nothing.</summary>
+    public string? TextProblem(string? path) => FindFile(path, TextExtensions, out var file) switch
+    {
+        Found.Missing => "does not exist",
+        Found.Refused => "is refused: " + file,
+        _ => null,
+    };
+
     /// <summary>The last segment of a resource path: "apple" for "Sprites/apple".</summary>
     private static string NameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
+
+    private enum Found
+    {
+        File,
+        Missing,
+        Refused,
+    }
 
     /// <summary>The first existing file for path with one of the extensions; refuses paths that leave the root.</summary>
     private bool TryFindFile([NotNullWhen(true)] string? path, string[] extensions, [NotNullWhen(true)] out string? file)
     {
-        file = null;
+        var found = FindFile(path, extensions, out var result);
+        if (found == Found.Refused)
+        {
+            Log.Warn($"Refused resource path \"{path}\": {result}.");
+        }
+        file = found == Found.File ? result : null;
+        return found == Found.File && path is not null;
+    }
+
+    /// <summary>The file found for path, or why a path is refused, in <paramref name="result"/>.</summary>
+    private Found FindFile(string? path, string[] extensions, out string result)
+    {
         if (!AssetPath.IsAllowed(path, out var problem))
         {
-            Log.Warn($"Refused resource path \"{path}\": {problem}.");
-            return false;
+            result = problem;
+            return Found.Refused;
         }
         var relative = path.Replace('/', Path.DirectorySeparatorChar);
         foreach (var extension in extensions)
@@ -141,13 +177,14 @@ public sealed class ResourceStore
             }
             if (!_realPaths.OfFile(candidate, plain).StartsWith(_realRoot, StringComparison.Ordinal))
             {
-                Log.Warn($"Refused resource path \"{path}\": {candidate} links to a place outside {Root}.");
-                return false;
+                result = $"{candidate} links to a place outside {Root}";
+                return Found.Refused;
             }
-            file = candidate;
-            return true;
+            result = candidate;
+            return Found.File;
         }
-        return false;
+        result = "";
+        return Found.Missing;
     }
 
     private static T? Read<T>(string file, Func<string, T> read)

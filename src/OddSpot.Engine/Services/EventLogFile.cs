@@ -4,26 +4,39 @@ namespace OddSpot.Engine.Services;
 
 /// <summary>
 /// Appends one JSON line per usage event to a file: the time, the service, the event name and its
-/// parameters. Each line is flushed as written, so a crash loses no event already reported.
+/// parameters. Each line is written whole at the end of the file as it is reported, so a crash
+/// loses no event already reported and a second writer never splices it. A file that cannot be
+/// written costs one warning: the events are dropped from then on and the game goes on.
 /// </summary>
 public sealed class EventLogFile : IDisposable
 {
-    private readonly StreamWriter _writer;
     private readonly Func<DateTimeOffset> _now;
+    private readonly Lock _writing = new();
+    private AppendOnlyFile? _file;
 
     public EventLogFile(string path, Func<DateTimeOffset>? now = null)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream) { AutoFlush = true };
-        _now = now ?? (() => DateTimeOffset.Now);
         FilePath = path;
+        _now = now ?? (() => DateTimeOffset.Now);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new AppendOnlyFile(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(e);
+        }
     }
 
     public string FilePath { get; }
 
     public void Write(string service, string eventName, IEnumerable<KeyValuePair<string, object>> parameters)
     {
+        if (_file is null)
+        {
+            return;
+        }
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
@@ -47,11 +60,31 @@ public sealed class EventLogFile : IDisposable
             json.WriteEndObject();
             json.WriteEndObject();
         }
-        lock (_writer)
+        buffer.WriteByte((byte)'\n');
+        lock (_writing)
         {
-            _writer.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+            try
+            {
+                _file?.Append(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            }
+            catch (IOException e)
+            {
+                CannotWrite(e);
+                _file?.Dispose();
+                _file = null;
+            }
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        lock (_writing)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void CannotWrite(Exception e) =>
+        Log.Warn($"The event log {FilePath} cannot be written ({e.Message}); events are no longer kept in it, and the game goes on.");
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace OddSpot.Engine.Storage;
@@ -6,21 +7,28 @@ namespace OddSpot.Engine.Storage;
 /// The write connection to the record file: one table of key, kind and value, one commit per
 /// change. The file is in WAL mode with synchronous NORMAL, so a commit survives a crash of the
 /// process as soon as it returns. Automatic checkpoints are off: <see cref="WalCheckpointer"/>
-/// runs them on its own thread so their stalls never land on the caller.
+/// runs them on its own thread so their stalls never land on the caller. A file that is not a
+/// record of this shape is never written to: it counts as damaged.
 /// </summary>
 internal sealed class PrefDatabase : IDisposable
 {
+    /// <summary>How long a statement waits for a lock another program holds before it gives up.</summary>
+    public const int BusyWaitSeconds = 3;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private RecordStorageException? _failure;
 
-    private PrefDatabase(SqliteConnection connection)
+    private PrefDatabase(SqliteConnection connection, string path)
     {
         _connection = connection;
+        _path = path;
         _upsert = Command(
             "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
             + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
@@ -52,42 +60,106 @@ internal sealed class PrefDatabase : IDisposable
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = false,
+        DefaultTimeout = BusyWaitSeconds,
     }.ToString();
 
-    /// <summary>Opens the record at path and loads every value; throws <see cref="DamagedRecordException"/> when the file is damaged.</summary>
+    /// <summary>Opens the record at path and loads every value; throws <see cref="DamagedRecordException"/>
+    /// when the file is damaged or another program's, <see cref="RecordStorageException"/> when it
+    /// cannot be written.</summary>
     public static PrefDatabase Open(string path, out Dictionary<string, PrefValue> values)
     {
         var connection = new SqliteConnection(ConnectionString(path));
         try
         {
             connection.Open();
-            // Check before anything writes to the file, so a damaged file is moved aside untouched.
-            var problems = QuickCheck(connection);
-            if (problems is not "ok")
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new DamagedRecordException($"quick_check reports: {problems}");
+                throw RecordFailure.ReadOnly(path);
             }
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            values = Load(connection);
+            // Check before anything writes to the file, so a damaged file is moved aside untouched.
+            _ = RecordContents.CheckIsRecord(connection);
+            connection.Execute("PRAGMA journal_mode = WAL");
+            connection.Execute("PRAGMA synchronous = NORMAL");
+            connection.Execute("PRAGMA wal_autocheckpoint = 0");
+            connection.Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            values = RecordContents.Load(connection, path);
             // The first commit of a run starts the WAL anew: it writes and syncs the log's header and
             // its folder. Done here, once the record is known to be sound, rather than at the first
             // value the game stores.
-            Execute(connection, "PRAGMA user_version = 1");
-            return new PrefDatabase(connection);
+            connection.Execute($"PRAGMA user_version = {RecordContents.Version}");
+            return new PrefDatabase(connection, path);
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e)
         {
             connection.Dispose();
-            throw new DamagedRecordException(e.Message);
+            throw Translate(e, path);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Every value of the record at path, read without writing to the file or its folder;
+    /// throws as <see cref="Open"/> does.</summary>
+    public static Dictionary<string, PrefValue> Read(string path)
+    {
+        try
+        {
+            try
+            {
+                return Read(path, immutable: false);
+            }
+            catch (SqliteException e) when (RecordFailure.BlocksReadingInPlace(e))
+            {
+                // A folder that cannot be written, or a full disk, has no room for the shared-memory
+                // file a reader of the WAL needs, and no game can be writing the record there: read
+                // the file as it stands.
+                return Read(path, immutable: true);
+            }
+        }
+        catch (SqliteException e)
+        {
+            throw Translate(e, path);
+        }
+    }
+
+    private static Dictionary<string, PrefValue> Read(string path, bool immutable)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? FileUri(path) + "?immutable=1" : path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = BusyWaitSeconds,
+        }.ToString());
+        connection.Open();
+        return RecordContents.CheckIsRecord(connection) ? RecordContents.Load(connection, path) : [];
+    }
+
+    /// <summary>A damaged file as <see cref="DamagedRecordException"/>, any other failure as
+    /// <see cref="RecordStorageException"/>.</summary>
+    private static Exception Translate(SqliteException e, string path) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase
+        ? new DamagedRecordException(e.Message)
+        : RecordFailure.From(e, path);
+
+    // A path as an SQLite URI: every byte outside the plain characters percent-encoded.
+    private static string FileUri(string path)
+    {
+        var uri = new StringBuilder("file:");
+        foreach (var b in Encoding.UTF8.GetBytes(path))
+        {
+            if (char.IsAsciiLetterOrDigit((char)b) || b is (byte)'/' or (byte)'-' or (byte)'_' or (byte)'.' or (byte)'~')
+            {
+                uri.Append((char)b);
+            }
+            else
+            {
+                uri.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+        return uri.ToString();
     }
 
     public void Upsert(string key, PrefValue value)
@@ -112,6 +184,9 @@ internal sealed class PrefDatabase : IDisposable
 
     public void DeleteAll() => Run(_deleteAll);
 
+    /// <summary>Any change that needs a new page of the file fails from now on, as on a full disk.</summary>
+    public void StopGrowing() => _connection.Execute("PRAGMA max_page_count = " + _connection.Scalar("PRAGMA page_count"));
+
     public void Dispose()
     {
         _upsert.Dispose();
@@ -121,9 +196,23 @@ internal sealed class PrefDatabase : IDisposable
         _connection.Dispose();
     }
 
+    // After one write has failed, every later one fails at once with the same message: the game
+    // stops on the first, and its closing steps must not wait on the same lock or full disk again.
     private void Run(SqliteCommand command)
     {
-        command.ExecuteNonQuery();
+        if (_failure is not null)
+        {
+            throw _failure;
+        }
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            _failure = RecordFailure.From(e, _path);
+            throw _failure;
+        }
         CommitCount++;
     }
 
@@ -136,56 +225,5 @@ internal sealed class PrefDatabase : IDisposable
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
         }
         return command;
-    }
-
-    private static Dictionary<string, PrefValue> Load(SqliteConnection connection)
-    {
-        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            values[key] = ReadValue(reader, key);
-        }
-        return values;
-    }
-
-    private static PrefValue ReadValue(SqliteDataReader reader, string key)
-    {
-        var kind = reader.GetInt64(1);
-        var value = reader.GetValue(2);
-        return (kind, value) switch
-        {
-            ((int)PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)l),
-            ((int)PrefKind.Float, double d) => PrefValue.Of((float)d),
-            ((int)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
-            ((int)PrefKind.Text, string s) => PrefValue.Of(s),
-            _ => throw new DamagedRecordException($"key \"{key}\" holds {value} as kind {kind}"),
-        };
-    }
-
-    /// <summary>"ok", or the problems found on one line, shortened for the log.</summary>
-    private static string QuickCheck(SqliteConnection connection)
-    {
-        const int MaxLength = 300;
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-        {
-            rows.Add(reader.GetString(0).ReplaceLineEndings(" "));
-        }
-        var text = string.Join("; ", rows);
-        return text.Length <= MaxLength ? text : text[..MaxLength] + "…";
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

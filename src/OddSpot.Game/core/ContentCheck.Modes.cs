@@ -5,13 +5,32 @@ namespace OddSpot.Game;
 // The rules of the two modes' level, problem and size files.
 public sealed partial class ContentCheck
 {
+    /// <summary>A mode: the template a game record names, and the files its controller reads.</summary>
+    private sealed record Mode(string Template, string LevelFile, string ProblemFile, string SizeFile);
+
+    private static readonly Mode[] Modes =
+    [
+        new(GridTemplate.Path, Kiv_Game_1.URL_LEVEL, Kiv_Game_1.URL_PROBLEM, Kiv_Game_1.URL_SIZE),
+        new(MovingTemplate.Path, Kiv_Game_2.URL_LEVEL, Kiv_Game_2.URL_PROBLEM, Kiv_Game_2.URL_SIZE),
+    ];
+
+    private static Mode? ModeOf(string template) => Modes.FirstOrDefault(m => m.Template == template);
+
+    /// <summary>A mode's files: all three must exist once a game plays the mode or its level file is there.</summary>
+    private (T1? Levels, T2? Problems, T3? Sizes) ReadMode<T1, T2, T3>(Mode mode, HashSet<string> played)
+        where T1 : class where T2 : class where T3 : class
+    {
+        var levels = Read<T1>(mode.LevelFile, required: played.Contains(mode.Template));
+        var required = levels is not null || played.Contains(mode.Template);
+        return (levels, Read<T2>(mode.ProblemFile, required), Read<T3>(mode.SizeFile, required));
+    }
+
     private void CheckModeFiles()
     {
-        var sprites = Read<SpriteConfig>(StaticData.SpriteUrl, required: false)?.sprites.Select(s => s.id).ToHashSet() ?? [];
+        var sprites = Peek<SpriteConfig>(StaticData.SpriteUrl)?.sprites.Select(s => s.id).ToHashSet() ?? [];
+        var played = Peek<GameConfig>(StaticData.GameUrl)?.games.Select(g => g.prefab ?? "").ToHashSet() ?? [];
 
-        var levels1 = Read<LevelConfig_1>("Config/LevelConfig_1", required: false);
-        var problems1 = Read<ProblemConfig_1>("Config/ProblemConfig_1", required: levels1 is not null);
-        var sizes1 = Read<SizeConfig_1>("Config/SizeConfig_1", required: levels1 is not null);
+        var (levels1, problems1, sizes1) = ReadMode<LevelConfig_1, ProblemConfig_1, SizeConfig_1>(Modes[0], played);
         if (levels1 is not null && problems1 is not null && sizes1 is not null)
         {
             var problemIds = problems1.problems.Select(p => p.id).ToHashSet();
@@ -37,9 +56,7 @@ public sealed partial class ContentCheck
             }
         }
 
-        var levels2 = Read<LevelConfig_2>("Config/LevelConfig_2", required: false);
-        var problems2 = Read<ProblemConfig_2>("Config/ProblemConfig_2", required: levels2 is not null);
-        var sizes2 = Read<SizeConfig_2>("Config/SizeConfig_2", required: levels2 is not null);
+        var (levels2, problems2, sizes2) = ReadMode<LevelConfig_2, ProblemConfig_2, SizeConfig_2>(Modes[1], played);
         if (levels2 is not null && problems2 is not null && sizes2 is not null)
         {
             var problemIds = problems2.problems.Select(p => p.id).ToHashSet();
@@ -83,21 +100,26 @@ public sealed partial class ContentCheck
             var times = (l.times ?? "").Split('/');
             if (times.Any(t => !float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0))
             {
-                Fault(file, record, "levelTimes", $"\"{l.times}\" must be a slash list of positive seconds");
+                Fault(file, record, "levelTimes", $"{Shown(l.times)}, but it must be a slash list of positive seconds");
             }
             CheckIdList(file, record, "problemIDs", l.problems, times.Length, problemIds, "problem");
             CheckIdList(file, record, "sizeIDs", l.sizes, times.Length, sizeIds, "size");
             var targets = (l.targets ?? "").Split('/');
             if (targets.Length < times.Length || targets.Take(times.Length).Any(t => !int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1))
             {
-                Fault(file, record, "targetNums", $"\"{l.targets}\" must hold a whole number of at least 1 for each of the {times.Length} sub-levels");
+                Fault(file, record, "targetNums", $"{Shown(l.targets)}, but it must hold a whole number of at least 1 for each of the {times.Length} sub-levels");
             }
         }
     }
 
     private void CheckIdList(string file, string record, string field, string? list, int count, HashSet<int> known, string what)
     {
-        var items = (list ?? "").Split('/');
+        if (list is null)
+        {
+            Fault(file, record, field, $"missing, but the level has {count} sub-levels");
+            return;
+        }
+        var items = list.Split('/');
         if (items.Length < count)
         {
             Fault(file, record, field, $"\"{list}\" has {items.Length} entries for {count} sub-levels");

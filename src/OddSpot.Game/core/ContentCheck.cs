@@ -5,12 +5,19 @@ namespace OddSpot.Game;
 
 /// <summary>
 /// Checks the content and language files against the rules the game relies on, and names the
-/// file, the record and the field of every fault. The start-up files and the seven language files
-/// must exist; the mode files are checked when they exist, with every id they name resolved.
+/// file, the record and the field of every fault. The start-up files, the seven language files,
+/// the font and the files of every mode a game names must exist; the mode files are checked with
+/// every id they name resolved. What the game has a rule for (a repeated id: the first record
+/// wins; a repeated language key: the later line wins; a missing or empty translation) is a
+/// warning: the game starts with it.
 /// </summary>
 public sealed partial class ContentCheck(ResourceStore resources)
 {
+    /// <summary>The font the window draws every text with.</summary>
+    public const string FontFile = "Fonts/NotoSansCJKsc-Subset.otf";
+
     private readonly List<ContentFault> _faults = [];
+    private readonly List<ContentFault> _warnings = [];
     private readonly Dictionary<string, object> _startupRecords = new(StringComparer.Ordinal);
 
     private static readonly Action<ContentCheck>[] Parts =
@@ -20,6 +27,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         check => check.CheckLanguages(),
     ];
 
+    /// <summary>The faults that stop the game; warnings left out.</summary>
     public static IReadOnlyList<ContentFault> Run(ResourceStore resources) => Examine(resources).Faults;
 
     /// <summary>Like <see cref="Run"/>, with the start-up files' records it read.</summary>
@@ -30,7 +38,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         {
             part(check);
         }
-        return new ContentReport(check._faults, check._startupRecords);
+        return new ContentReport(check._faults, check._warnings, check._startupRecords);
     }
 
     /// <summary>Runs the check on worker threads, its parts side by side, each with a store of its
@@ -53,10 +61,15 @@ public sealed partial class ContentCheck(ResourceStore resources)
                 records[path] = record;
             }
         }
-        return new ContentReport([.. checks.SelectMany(check => check._faults)], records);
+        return new ContentReport([.. checks.SelectMany(check => check._faults)], [.. checks.SelectMany(check => check._warnings)], records);
     }
 
     private void Fault(string file, string record, string field, string problem) => _faults.Add(new ContentFault(file, record, field, problem));
+
+    private void Warn(string file, string record, string field, string problem) => _warnings.Add(new ContentFault(file, record, field, problem));
+
+    /// <summary>A text field's value for a message: quoted, or "missing" when the file leaves it out.</summary>
+    private static string Shown(string? value) => value is null ? "missing" : $"\"{value}\"";
 
     private static string JsonFile(string path) => path + ".json";
 
@@ -80,6 +93,10 @@ public sealed partial class ContentCheck(ResourceStore resources)
         return value;
     }
 
+    /// <summary>A start-up file's record for another part's rules; its own faults are the start-up part's to tell.</summary>
+    private T? Peek<T>(string path) where T : class =>
+        resources.LoadText(path) is { } text && JsonObjectMapper.TryMap(text, ContentJson.Of<T>(), out var value, out _) ? value : null;
+
     private void CheckStartupFiles()
     {
         var games = ReadStartupFile<GameConfig>(StaticData.GameUrl);
@@ -99,6 +116,10 @@ public sealed partial class ContentCheck(ResourceStore resources)
         if (names is not null && names.datas.Length == 0)
         {
             Fault(JsonFile(StaticData.NameUrl), "", "", "\"datas\" holds no names for the leaderboard");
+        }
+        if (!File.Exists(Path.Combine(resources.Root, FontFile)))
+        {
+            Fault(FontFile, "", "", "the file is missing");
         }
     }
 
@@ -127,7 +148,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
             var record = $"games[{i}] (gameid {game.gameid})";
             if (!seen.Add(game.gameid))
             {
-                Fault(file, record, "gameid", "the id is used by an earlier game, which the lookups find first");
+                Warn(file, record, "gameid", "the id is used by an earlier game, which the lookups find first");
             }
             if (game.open is not (0 or 1))
             {
@@ -136,6 +157,14 @@ public sealed partial class ContentCheck(ResourceStore resources)
             if (string.IsNullOrEmpty(game.prefab))
             {
                 Fault(file, record, "prefab", "names no mode template");
+            }
+            else if (ModeOf(game.prefab) is null)
+            {
+                Fault(file, record, "prefab", $"the template \"{game.prefab}\" is not one of the game's: {string.Join(", ", Modes.Select(m => m.Template))}");
+            }
+            if (game.levelConfig is not null && resources.TextProblem(game.levelConfig) is { } problem)
+            {
+                Fault(file, record, "levelConfig", $"the level file \"{game.levelConfig}\" {problem}");
             }
             CheckPicture(file, record, game.sprite);
         }
@@ -155,23 +184,23 @@ public sealed partial class ContentCheck(ResourceStore resources)
             var record = $"sprites[{i}] (id {sprite.id})";
             if (!seen.Add(sprite.id))
             {
-                Fault(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
+                Warn(file, record, "id", "the id is used by an earlier picture, which the lookups find first");
             }
             CheckPicture(file, record, sprite.sprite);
         }
     }
 
-    /// <summary>A record's "sprite" field must name a picture that exists; an empty one is a fault
-    /// of its own, not a path for the store to refuse with a warning.</summary>
+    /// <summary>A record's "sprite" field must name a PNG picture that exists; an empty one is a
+    /// fault of its own, not a path for the store to refuse with a warning.</summary>
     private void CheckPicture(string file, string record, string? picture)
     {
         if (string.IsNullOrEmpty(picture))
         {
             Fault(file, record, "sprite", "names no picture");
         }
-        else if (resources.LoadSprite(picture) is null)
+        else if (resources.PictureProblem(picture) is { } problem)
         {
-            Fault(file, record, "sprite", $"the picture \"{picture}\" does not exist");
+            Fault(file, record, "sprite", $"the picture \"{picture}\" {problem}");
         }
     }
 
@@ -198,24 +227,29 @@ public sealed partial class ContentCheck(ResourceStore resources)
                 }
                 var eq = line.IndexOf('=');
                 var where = "line " + (n + 1).ToString(CultureInfo.InvariantCulture);
-                if (eq <= 0)
+                if (eq < 0)
                 {
                     Fault(file, where, "", "a line must read key=text");
+                    continue;
+                }
+                if (eq == 0)
+                {
+                    Warn(file, where, "", "the line has no key before \"=\"; no text asks for it");
                     continue;
                 }
                 var key = line[..eq];
                 if (!keys.Add(key))
                 {
-                    Fault(file, where, key, "the key comes again; the later line wins");
+                    Warn(file, where, key, "the key comes again; the later line wins");
                 }
                 if (eq == line.Length - 1)
                 {
-                    Fault(file, where, key, "the translation is empty");
+                    Warn(file, where, key, "the translation is empty");
                 }
             }
             foreach (var missing in TextKeys.All.Where(k => !keys.Contains(k)))
             {
-                Fault(file, "", "", $"the key \"{missing}\" has no translation");
+                Warn(file, "", "", $"the key \"{missing}\" has no translation; its text shows empty, or as the language shown before had it");
             }
         }
     }

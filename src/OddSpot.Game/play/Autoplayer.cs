@@ -20,7 +20,7 @@ public sealed class Autoplayer : Component
     public float MissChance = 0.1f;
     public float HintChance = 0.05f;
 
-    [NotCopied] private int _startLevels;
+    [NotCopied] private bool _onResult;
     [NotCopied] private float _nextMove;
     [NotCopied] private Vector2? _releaseAt;
     [NotCopied] private string _lastProgress = "";
@@ -30,13 +30,11 @@ public sealed class Autoplayer : Component
     /// <summary>Set once the run is over: null while playing, then the outcome.</summary>
     public AutoplayOutcome? Outcome { get; private set; }
 
-    public int LevelsWon => UserData.GetPlayLevelSum() - _startLevels;
+    /// <summary>Levels won since the player began: each time play enters the result state, which
+    /// books one. Counted here, not read from the record, whose counter stops at its largest value.</summary>
+    public int LevelsWon { get; private set; }
 
-    protected override void OnStart()
-    {
-        _startLevels = UserData.GetPlayLevelSum();
-        _nextMove = 1f;
-    }
+    protected override void OnStart() => _nextMove = 1f;
 
     protected override void OnUpdate()
     {
@@ -44,6 +42,9 @@ public sealed class Autoplayer : Component
         {
             return;
         }
+        var onResult = Kiv_Game.instance?.gameState == GameState.Result;
+        LevelsWon += onResult && !_onResult ? 1 : 0;
+        _onResult = onResult;
         var dt = Time.UnscaledDeltaTime;
         if (_releaseAt is { } held)
         {

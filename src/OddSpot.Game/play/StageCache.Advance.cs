@@ -15,7 +15,7 @@ public sealed partial class StageCache
     public void OnLevelWin()
     {
         StatisticData.instance?.OnStatistic_LevelWin(levelid.ToString(CultureInfo.InvariantCulture));
-        levelid += 1;
+        levelid = UserData.Sum(levelid, 1);
         UserData.SetGameMaxLevel(gameid, levelid);
         if (UserData.GetRecentLevel(gameid) < levelid)
         {

@@ -11,11 +11,18 @@ public static partial class UserData
 {
     private static PrefStore? _store;
 
+    // The keys whose stored value was found out of range, so that each is told once.
+    private static readonly HashSet<string> ToldOutOfRange = new(StringComparer.Ordinal);
+
     /// <summary>The open record; set once at start-up by the bootstrap.</summary>
     public static PrefStore Store
     {
         get => _store ?? throw new InvalidOperationException("The player record is not open.");
-        set => _store = value;
+        set
+        {
+            _store = value;
+            ToldOutOfRange.Clear();
+        }
     }
 
     /// <summary>The generator behind the random first rank.</summary>
@@ -25,7 +32,27 @@ public static partial class UserData
 
     private static void SetInt(string key, int value) => Store.SetInt(key, value);
 
-    private static void AddInt(string key, int amount, int fallback = 0) => SetInt(key, GetInt(key, fallback) + amount);
+    private static void AddInt(string key, int amount, int fallback = 0) => SetInt(key, Sum(GetInt(key, fallback), amount));
+
+    /// <summary>A counter or balance plus an amount; it stops at the ends of the int range instead of wrapping.</summary>
+    public static int Sum(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>A stored level the game cannot play reads as the nearest it can, told once per
+    /// key; the record itself changes only when the game stores the key again.</summary>
+    private static int Nearest(string key, int stored, int valid)
+    {
+        if (stored != valid && ToldOutOfRange.Add(key))
+        {
+            Log.Warn($"The player record holds {stored} under \"{key}\", which the game cannot play; it reads as {valid}.");
+        }
+        return valid;
+    }
+
+    private static int Level(string key)
+    {
+        var stored = GetInt(key, StaticData.startLevel);
+        return Nearest(key, stored, Math.Max(stored, 1));
+    }
 
     private static bool IsOne(string key) => GetInt(key, 0) == 1;
 
@@ -41,11 +68,12 @@ public static partial class UserData
 
     public static void SetRecentGame(int game) => SetInt("recentgame", game);
 
+    /// <summary>The game to play next. One that no game record has is played as game 1 by the play screen.</summary>
     public static int GetRecentGame() => GetInt("recentgame", StaticData.startGame);
 
     public static void SetRecentLevel(int game, int level) => SetInt("recentlevel_" + game, level);
 
-    public static int GetRecentLevel(int game) => GetInt("recentlevel_" + game, StaticData.startLevel);
+    public static int GetRecentLevel(int game) => Level("recentlevel_" + game);
 
     public static bool IsRecentLevel(int game, int level) => level == GetRecentLevel(game);
 
@@ -71,7 +99,7 @@ public static partial class UserData
         }
     }
 
-    public static int GetGameMaxLevel(int game) => GetInt("GameMaxLevel_" + game, StaticData.startLevel);
+    public static int GetGameMaxLevel(int game) => Level("GameMaxLevel_" + game);
 
     public static void SetPlayLevelSum(int sum) => SetInt("PlayLevelSum", sum);
 
@@ -95,8 +123,9 @@ public static partial class UserData
         SetInt("PlayerScore", score);
     }
 
-    /// <summary>The stored rank; until one is stored, a fresh draw near the start rank at each read.</summary>
-    public static int GetPlayerRank() => GetInt("PlayerRank", StaticData.startRank + Random.Range(0, 100));
+    /// <summary>The stored rank; until one is stored, a fresh draw near the start rank at each read.
+    /// A stored rank draws nothing: the shared generator's draws stay in the order play makes them.</summary>
+    public static int GetPlayerRank() => Store.TryGetInt("PlayerRank", out var rank) ? rank : StaticData.startRank + Random.Range(0, 100);
 
     public static int GetPlayerScore() => GetInt("PlayerScore", 0);
 
@@ -119,7 +148,7 @@ public static partial class UserData
 
     public static void AddGold(int num)
     {
-        SetGold(GetGold() + num);
+        SetGold(Sum(GetGold(), num));
         SetGoldSum(num);
     }
 
@@ -132,7 +161,7 @@ public static partial class UserData
 
     public static int GetPower() => GetInt("PowerNum", StaticData.startPower);
 
-    public static void AddPower(int num) => SetPower(Math.Min(GetPower() + num, StaticData.maxPower));
+    public static void AddPower(int num) => SetPower(Math.Min(Sum(GetPower(), num), StaticData.maxPower));
 
     public static bool SubPower(int num)
     {
@@ -168,7 +197,7 @@ public static partial class UserData
 
     public static int GetStar() => GetInt("Star", 0);
 
-    public static void AddStar(int num) => SetStar(GetStar() + num);
+    public static void AddStar(int num) => SetStar(Sum(GetStar(), num));
 
     /// <summary>Stores the hint count; every decrease is counted in "SubHintSum".</summary>
     public static void SetHintNum(int num)
@@ -182,7 +211,7 @@ public static partial class UserData
 
     public static int GetHintNum() => GetInt("HintNum", StaticData.startHintNum);
 
-    public static void AddHintNum(int num) => SetHintNum(GetHintNum() + num);
+    public static void AddHintNum(int num) => SetHintNum(Sum(GetHintNum(), num));
 
     public static bool SubHintNum(int num)
     {

@@ -92,6 +92,10 @@ public sealed class GameSession : IDisposable
         {
             throw new ContentException(report.Faults);
         }
+        foreach (var warning in report.Warnings)
+        {
+            Log.Warn($"Content: {warning}");
+        }
         GameTools.TakeOverRecords(report.StartupRecords);
         var activate = building.Release();
 

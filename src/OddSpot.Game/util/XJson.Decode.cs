@@ -50,16 +50,19 @@ public static partial class XJson
 
     private static object? ParseValue(string json, ref int index, ref bool success)
     {
-        switch (LookAhead(json, index))
+        var token = LookAhead(json, index);
+        return token is TOKEN_CURLY_OPEN or TOKEN_SQUARED_OPEN ? ParseContainer(json, ref index) : ParseScalar(json, ref index, ref success, token);
+    }
+
+    // A value that holds no other: a string, a number or a word; anything else fails it.
+    private static object? ParseScalar(string json, ref int index, ref bool success, int token)
+    {
+        switch (token)
         {
             case TOKEN_STRING:
                 return ParseString(json, ref index);
             case TOKEN_NUMBER:
                 return ParseNumber(json, ref index);
-            case TOKEN_CURLY_OPEN:
-                return ParseObject(json, ref index);
-            case TOKEN_SQUARED_OPEN:
-                return ParseArray(json, ref index);
             case TOKEN_TRUE:
                 NextToken(json, ref index);
                 return true;
@@ -75,66 +78,103 @@ public static partial class XJson
         }
     }
 
-    // Commas between members are optional; leading, repeated and trailing ones are skipped.
-    private static Dictionary<string, object?>? ParseObject(string json, ref int index)
+    /// <summary>
+    /// An object or array with everything nested in it, null when it is broken. The containers
+    /// still open are kept on a stack of their own rather than the call stack, so that no depth
+    /// of nesting can overflow the thread's stack. A container that fails inside becomes null in
+    /// its parent, which goes on from where the failure stopped; commas between members are
+    /// optional, and leading, repeated and trailing ones are skipped.
+    /// </summary>
+    private static object? ParseContainer(string json, ref int index)
     {
-        var table = new Dictionary<string, object?>();
-        NextToken(json, ref index);
+        var open = new Stack<OpenContainer>();
+        open.Push(OpenContainer.Start(json, ref index));
         while (true)
         {
-            switch (LookAhead(json, index))
+            var top = open.Peek();
+            object? finished = null;
+            var token = LookAhead(json, index);
+            if (token == TOKEN_COMMA)
             {
-                case TOKEN_NONE:
-                    return null;
-                case TOKEN_COMMA:
-                    NextToken(json, ref index);
-                    break;
-                case TOKEN_CURLY_CLOSE:
-                    NextToken(json, ref index);
-                    return table;
-                default:
-                    var name = ParseString(json, ref index);
-                    if (name is null || NextToken(json, ref index) != TOKEN_COLON)
-                    {
-                        return null;
-                    }
-                    var success = true;
-                    var value = ParseValue(json, ref index, ref success);
-                    if (!success)
-                    {
-                        return null;
-                    }
-                    table[name] = value;
-                    break;
+                NextToken(json, ref index);
+                continue;
             }
+            if (token == top.CloseToken)
+            {
+                NextToken(json, ref index);
+                finished = top.Value;
+            }
+            else if (token != TOKEN_NONE && top.ReadKey(json, ref index))
+            {
+                var next = LookAhead(json, index);
+                if (next is TOKEN_CURLY_OPEN or TOKEN_SQUARED_OPEN)
+                {
+                    open.Push(OpenContainer.Start(json, ref index));
+                    continue;
+                }
+                var success = true;
+                var value = ParseScalar(json, ref index, ref success, next);
+                if (success)
+                {
+                    top.Add(value);
+                    continue;
+                }
+            }
+            open.Pop();
+            if (open.Count == 0)
+            {
+                return finished;
+            }
+            open.Peek().Add(finished);
         }
     }
 
-    private static List<object?>? ParseArray(string json, ref int index)
+    /// <summary>An object or array being read: its members so far, and for an object the key of the value to come.</summary>
+    private sealed class OpenContainer
     {
-        var list = new List<object?>();
-        NextToken(json, ref index);
-        while (true)
+        private readonly Dictionary<string, object?>? _table;
+        private readonly List<object?>? _list;
+        private string _key = "";
+
+        private OpenContainer(Dictionary<string, object?>? table, List<object?>? list)
         {
-            switch (LookAhead(json, index))
+            _table = table;
+            _list = list;
+        }
+
+        public int CloseToken => _table is not null ? TOKEN_CURLY_CLOSE : TOKEN_SQUARED_CLOSE;
+
+        public object Value => (object?)_table ?? _list!;
+
+        /// <summary>Consumes the opening brace or bracket.</summary>
+        public static OpenContainer Start(string json, ref int index) =>
+            NextToken(json, ref index) == TOKEN_CURLY_OPEN ? new([], null) : new(null, []);
+
+        /// <summary>An object reads its member's key and colon here (false when they are broken); an array has none.</summary>
+        public bool ReadKey(string json, ref int index)
+        {
+            if (_table is null)
             {
-                case TOKEN_NONE:
-                    return null;
-                case TOKEN_COMMA:
-                    NextToken(json, ref index);
-                    break;
-                case TOKEN_SQUARED_CLOSE:
-                    NextToken(json, ref index);
-                    return list;
-                default:
-                    var success = true;
-                    var value = ParseValue(json, ref index, ref success);
-                    if (!success)
-                    {
-                        return null;
-                    }
-                    list.Add(value);
-                    break;
+                return true;
+            }
+            var name = ParseString(json, ref index);
+            if (name is null || NextToken(json, ref index) != TOKEN_COLON)
+            {
+                return false;
+            }
+            _key = name;
+            return true;
+        }
+
+        public void Add(object? value)
+        {
+            if (_table is not null)
+            {
+                _table[_key] = value;
+            }
+            else
+            {
+                _list!.Add(value);
             }
         }
     }

@@ -15,16 +15,63 @@ public static partial class XJson
         return writer.Write(json) ? writer.Text : null;
     }
 
+    /// <summary>Writes a value tree. The containers being written are kept on a stack of their
+    /// own rather than the call stack, so that no depth of nesting can overflow the thread's stack.</summary>
     private sealed class JsonWriter
     {
         private readonly StringBuilder _text = new(BUILDER_CAPACITY);
 
         // The containers being written, to refuse a tree that contains itself.
         private readonly HashSet<object> _open = new(ReferenceEqualityComparer.Instance);
+        private readonly Stack<OpenContainer> _containers = new();
+
+        /// <summary>A table or list being written: what is left of its members.</summary>
+        private sealed record OpenContainer(object Container, IEnumerator Members, bool IsTable)
+        {
+            public bool First { get; set; } = true;
+        }
 
         public string Text => _text.ToString();
 
         public bool Write(object? value)
+        {
+            if (!WriteOrOpen(value))
+            {
+                return false;
+            }
+            while (_containers.TryPeek(out var top))
+            {
+                if (!top.Members.MoveNext())
+                {
+                    _text.Append(top.IsTable ? '}' : ']');
+                    _open.Remove(top.Container);
+                    _containers.Pop();
+                    continue;
+                }
+                if (!top.First)
+                {
+                    _text.Append(", ");
+                }
+                top.First = false;
+                var member = top.Members.Current;
+                if (top.IsTable)
+                {
+                    var entry = ((IDictionaryEnumerator)top.Members).Entry;
+                    WriteString(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
+                    _text.Append(':');
+                    member = entry.Value;
+                }
+                if (!WriteOrOpen(member))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        /// <summary>Writes a value that holds no other, or opens a container: its bracket, and its
+        /// members to come. False when the value cannot be written.</summary>
+        private bool WriteOrOpen(object? value)
         {
             switch (value)
             {
@@ -38,9 +85,9 @@ public static partial class XJson
                     WriteString(c.ToString());
                     return true;
                 case IDictionary table:
-                    return Nested(table, () => WriteTable(table));
+                    return Open(table, table.GetEnumerator(), isTable: true);
                 case IList list:
-                    return Nested(list, () => WriteList(list));
+                    return Open(list, list.GetEnumerator(), isTable: false);
                 case bool flag:
                     _text.Append(flag ? "true" : "false");
                     return true;
@@ -49,56 +96,14 @@ public static partial class XJson
             }
         }
 
-        private bool Nested(object container, Func<bool> write)
+        private bool Open(object container, IEnumerator members, bool isTable)
         {
             if (!_open.Add(container))
             {
                 return false;
             }
-            var written = write();
-            _open.Remove(container);
-            return written;
-        }
-
-        private bool WriteTable(IDictionary table)
-        {
-            _text.Append('{');
-            var first = true;
-            foreach (DictionaryEntry member in table)
-            {
-                if (!first)
-                {
-                    _text.Append(", ");
-                }
-                WriteString(Convert.ToString(member.Key, CultureInfo.InvariantCulture) ?? "");
-                _text.Append(':');
-                if (!Write(member.Value))
-                {
-                    return false;
-                }
-                first = false;
-            }
-            _text.Append('}');
-            return true;
-        }
-
-        private bool WriteList(IList list)
-        {
-            _text.Append('[');
-            var first = true;
-            foreach (var item in list)
-            {
-                if (!first)
-                {
-                    _text.Append(", ");
-                }
-                if (!Write(item))
-                {
-                    return false;
-                }
-                first = false;
-            }
-            _text.Append(']');
+            _text.Append(isTable ? '{' : '[');
+            _containers.Push(new OpenContainer(container, members, isTable));
             return true;
         }
 

@@ -20,15 +20,20 @@ public sealed partial class PrefStoreRecoveryTests : IDisposable
         GarbageFileAndLog,
         GarbledPages,
         TruncatedFile,
-        ValueOfTheWrongKind,
+        AnotherProgramsDatabase,
+        PrefsTableOfAnotherShape,
+        AnotherVersion,
     }
 
+    // Another program's SQLite file is never written to: it goes aside as a damaged record does.
     [Theory]
     [InlineData(Damage.GarbageFile)]
     [InlineData(Damage.GarbageFileAndLog)]
     [InlineData(Damage.GarbledPages)]
     [InlineData(Damage.TruncatedFile)]
-    [InlineData(Damage.ValueOfTheWrongKind)]
+    [InlineData(Damage.AnotherProgramsDatabase)]
+    [InlineData(Damage.PrefsTableOfAnotherShape)]
+    [InlineData(Damage.AnotherVersion)]
     public void A_damaged_record_is_moved_aside_with_a_warning_and_a_fresh_one_starts(Damage damage)
     {
         Spoil(damage);
@@ -43,6 +48,7 @@ public sealed partial class PrefStoreRecoveryTests : IDisposable
 
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith($"Player record {_path} is damaged (", line.Message);
         var moved = Assert.Single(Directory.GetFiles(_folder.Path, "record.db.damaged-*"));
         Assert.Matches(DamagedSuffix(), moved);
         Assert.Contains(moved, line.Message);
@@ -98,14 +104,45 @@ public sealed partial class PrefStoreRecoveryTests : IDisposable
                     file.SetLength(file.Length / 2);
                 }
                 break;
-            case Damage.ValueOfTheWrongKind:
-                using (var store = PrefStore.Open(_path))
-                {
-                    store.SetInt("Gold", 1);
-                }
-                Execute("UPDATE prefs SET value = 'lots' WHERE key = 'Gold'");
+            case Damage.AnotherProgramsDatabase:
+                Execute("CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('keep me')");
+                break;
+            case Damage.PrefsTableOfAnotherShape:
+                Execute("CREATE TABLE prefs (name TEXT PRIMARY KEY, setting TEXT); INSERT INTO prefs VALUES ('theme', 'dark')");
+                break;
+            case Damage.AnotherVersion:
+                Execute("CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; PRAGMA user_version = 7");
                 break;
         }
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_that_keys_fault_alone()
+    {
+        using (var store = PrefStore.Open(_path))
+        {
+            store.SetInt("PlayLevelSum", 300);
+            store.SetInt("PlayerScore", 9000);
+            store.SetFloat("OnlineTime", 12.5f);
+        }
+        Execute("UPDATE prefs SET value = 'not a number' WHERE key = 'PlayerScore'; UPDATE prefs SET kind = 9 WHERE key = 'OnlineTime'");
+        using var log = new LogCapture(_path);
+
+        using (var store = PrefStore.Open(_path))
+        {
+            Assert.Equal(300, store.GetInt("PlayLevelSum"));
+            Assert.Equal(-1, store.GetInt("PlayerScore", -1));
+            Assert.False(store.HasKey("OnlineTime"));
+            store.SetInt("PlayerScore", 10);
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder.Path, "record.db.damaged-*"));
+        Assert.Collection(log.Lines.OrderBy(l => l.Message, StringComparer.Ordinal),
+            l => Assert.Contains("the key \"OnlineTime\" holds 12.5 as kind 9", l.Message),
+            l => Assert.Contains("the key \"PlayerScore\" holds 'not a number' as kind 0", l.Message));
+        using var reopened = PrefStore.Open(_path);
+        Assert.Equal(10, reopened.GetInt("PlayerScore"));
+        Assert.Contains("\"OnlineTime\"", Assert.Single(log.Lines.Skip(2)).Message);
     }
 
     private void WriteManyPages()

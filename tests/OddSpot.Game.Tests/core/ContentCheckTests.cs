@@ -18,8 +18,13 @@ public sealed class ContentCheckTests : IDisposable
         Write("Config/NameConfig.json", """{"datas":[{"id":1,"name":"Ana"}]}""");
         Write("Config/ShopConfig.json", """{"freejewel":[],"freegold":[]}""");
         Write("Config/SignInConfig.json", """{"signin":[]}""");
+        Write("Config/LevelConfig_1.json", """{"levels":[{"level":1,"levelTimes":"30","problemIDs":"1","sizeIDs":"1","targetNums":"1"}]}""");
+        Write("Config/ProblemConfig_1.json", """{"problems":[{"id":1,"spriteIDs":"1/2","targetID":2}]}""");
+        Write("Config/SizeConfig_1.json", """{"sizes":[{"id":1,"column":3,"row":3}]}""");
+        Write(ContentCheck.FontFile, "a font");
         Directory.CreateDirectory(_assets.File("Sprites"));
         File.WriteAllBytes(_assets.File("Sprites/a.png"), TinyPng);
+        Write("Sprites/b.png", "a picture in name only");
         var language = string.Join("\n", TextKeys.All.Select(k => k + "=x")) + "\n";
         foreach (var lang in Enum.GetValues<UI_Config.Lang>())
         {
@@ -33,14 +38,21 @@ public sealed class ContentCheckTests : IDisposable
 
     private List<string> Faults() => ContentCheck.Run(new ResourceStore(_assets.Path)).Select(f => f.ToString()).ToList();
 
+    private List<string> Warnings() => ContentCheck.Examine(new ResourceStore(_assets.Path)).Warnings.Select(f => f.ToString()).ToList();
+
     [Fact]
-    public void SoundContentHasNoFault() => Assert.Empty(Faults());
+    public void SoundContentHasNoFault()
+    {
+        Assert.Empty(Faults());
+        Assert.Empty(Warnings());
+    }
 
     [Fact]
     public void TheShippedContentHasNoFault()
     {
-        var faults = ContentCheck.Run(new ResourceStore(AssetsLocator.Find()!));
-        Assert.Empty(faults.Select(f => f.ToString()));
+        var report = ContentCheck.Examine(new ResourceStore(AssetsLocator.Find()!));
+        Assert.Empty(report.Faults.Select(f => f.ToString()));
+        Assert.Empty(report.Warnings.Select(f => f.ToString()));
     }
 
     public static TheoryData<string, string, string> Broken => new()
@@ -53,14 +65,73 @@ public sealed class ContentCheckTests : IDisposable
           "Config/GameConfig.json: games[0] (gameid 1): field \"prefab\": names no mode template" },
         { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1 "prefab":"P"}]}""",
           "Config/GameConfig.json: not valid content: line 1, position 32 (at $.games[0]): " },
-        { "Config/SpriteConfig.json", """{"sprites":[{"id":4,"sprite":"Sprites/a"},{"id":4,"sprite":"Sprites/a"}]}""",
-          "Config/SpriteConfig.json: sprites[1] (id 4): field \"id\": the id is used by an earlier picture" },
         { "Config/NameConfig.json", """{"datas":[]}""", "Config/NameConfig.json: \"datas\" holds no names for the leaderboard" },
         { "Language/Russian.txt", "txt_main_title=OddSpot\nbroken line\ntxt_main_title=again\n", "Language/Russian.txt: line 2: a line must read key=text" },
-        { "Language/Russian.txt", "txt_main_title=OddSpot\ntxt_main_title=again\n", "Language/Russian.txt: line 2: field \"txt_main_title\": the key comes again" },
-        { "Language/Japanese.txt", "txt_main_title=\n", "Language/Japanese.txt: line 1: field \"txt_main_title\": the translation is empty" },
-        { "Language/Spain.txt", "txt_main_title=OddSpot\n", "Language/Spain.txt: the key \"txt_main_start\" has no translation" },
+        // What the start itself would stumble on.
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_9","sprite":"Sprites/a"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"prefab\": the template \"Prefabs/Kiv_Game_9\" is not one of the game's: Prefabs/Kiv_Game_1, Prefabs/Kiv_Game_2" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a","levelConfig":"../../etc/passwd"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"levelConfig\": the level file \"../../etc/passwd\" is refused: it has an empty, '.' or '..' segment" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a","levelConfig":"Config/Nowhere"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"levelConfig\": the level file \"Config/Nowhere\" does not exist" },
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/b"}]}""",
+          "Config/GameConfig.json: games[0] (gameid 1): field \"sprite\": the picture \"Sprites/b\" is not a PNG image" },
+        { "Config/LevelConfig_1.json", """{"levels":[{"level":1,"problemIDs":"1","sizeIDs":"1","targetNums":"1"}]}""",
+          "Config/LevelConfig_1.json: levels[0] (level 1): field \"levelTimes\": missing, but it must be a slash list of positive seconds" },
     };
+
+    [Theory]
+    [InlineData("Config/LevelConfig_1.json")]
+    [InlineData("Config/ProblemConfig_1.json")]
+    [InlineData(ContentCheck.FontFile)]
+    public void AFileThePlayedModeOrTheWindowNeedsMustExist(string file)
+    {
+        File.Delete(_assets.File(file));
+        Assert.Equal([$"{file}: the file is missing"], Faults());
+    }
+
+    // The game has a rule for each of these; it starts and logs them.
+    public static TheoryData<string, string, string> Warned => new()
+    {
+        { "Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a"},{"gameid":1,"open":0,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a"}]}""",
+          "Config/GameConfig.json: games[1] (gameid 1): field \"gameid\": the id is used by an earlier game, which the lookups find first" },
+        { "Config/SpriteConfig.json", """{"sprites":[{"id":1,"sprite":"Sprites/a"},{"id":2,"sprite":"Sprites/a"},{"id":2,"sprite":"Sprites/a"}]}""",
+          "Config/SpriteConfig.json: sprites[2] (id 2): field \"id\": the id is used by an earlier picture, which the lookups find first" },
+        { "Language/Russian.txt", "txt_main_title=OddSpot\ntxt_main_title=again\n", "Language/Russian.txt: line 2: field \"txt_main_title\": the key comes again; the later line wins" },
+        { "Language/Japanese.txt", "txt_main_title=\n", "Language/Japanese.txt: line 1: field \"txt_main_title\": the translation is empty" },
+        { "Language/Spain.txt", "txt_main_title=OddSpot\n", "Language/Spain.txt: the key \"txt_main_start\" has no translation; its text shows empty, or as the language shown before had it" },
+        { "Language/English.txt", "=no key\n", "Language/English.txt: line 1: the line has no key before \"=\"; no text asks for it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Warned))]
+    public void WhatTheGameHasARuleForIsAWarningAndTheCheckStillPasses(string file, string content, string expected)
+    {
+        Write(file, content);
+
+        Assert.Empty(Faults());
+        Assert.Contains(expected, Warnings());
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(0, GameBootstrap.RunCommand(new GameOptions { CheckContent = true, AssetsDir = _assets.Path, DataDir = _assets.Path }, output, error));
+        Assert.Contains("are sound", output.ToString());
+        Assert.Contains("warning: " + expected, error.ToString());
+    }
+
+    [Fact]
+    public void EachFaultIsOneLineWhateverTheBrokenFileHolds()
+    {
+        Write("Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1","sprite":"Sprites/a\nb\u001b[31m"}]}""");
+        File.WriteAllBytes(_assets.File("Language/Russian.txt"), [.. File.ReadAllBytes(_assets.File("Language/Russian.txt")), .. "bad\u2028line"u8, 0xFF, 0xFE, (byte)'\n']);
+
+        var lines = Faults();
+
+        Assert.Contains("Config/GameConfig.json: games[0] (gameid 1): field \"sprite\": the picture \"Sprites/a\\nb\\u001B[31m\" does not exist", lines);
+        Assert.Contains($"Language/Russian.txt: line {TextKeys.All.Count + 1}: a line must read key=text", lines);
+        Write("Language/Russian.txt", File.ReadAllText(_assets.File("Language/English.txt")) + "k\u0007ey\uFFFD=\n");
+        Assert.Contains("Language/Russian.txt: line " + (TextKeys.All.Count + 1) + ": field \"k\\u0007ey\\uFFFD\": the translation is empty", Warnings());
+        Assert.All(Faults().Concat(Warnings()), line => Assert.DoesNotContain(line, char.IsControl));
+    }
 
     [Theory]
     [MemberData(nameof(Broken))]
@@ -110,7 +181,7 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void AnEmptyPictureFieldIsOneFaultAndNoWarning()
     {
-        Write("Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"P"}]}""");
+        Write("Config/GameConfig.json", """{"games":[{"gameid":1,"open":1,"prefab":"Prefabs/Kiv_Game_1"}]}""");
         var warnings = new List<string>();
         void Listen(LogLevel level, string message)
         {

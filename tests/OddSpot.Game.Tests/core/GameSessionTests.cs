@@ -26,12 +26,32 @@ public class GameSessionTests
         using var data = new TempFolder();
         assets.CopyFrom(AssetsLocator.Find()!);
         assets.Write("Sprites/Pictures/apple.png", "not a picture");
-        var fromCheck = WarningsAbout("apple", () => ContentCheck.Run(new ResourceStore(assets.Path)));
+        IReadOnlyList<ContentFault> faults = [];
+        var fromCheck = WarningsAbout("apple", () => faults = ContentCheck.Run(new ResourceStore(assets.Path)));
 
-        var fromStart = WarningsAbout("apple", () => Assert.Throws<ContentException>(() => GameSession.Start(new GameSessionSettings(data.Path, assets.Path))));
+        ContentException? refused = null;
+        var fromStart = WarningsAbout("apple", () => refused = Assert.Throws<ContentException>(() => GameSession.Start(new GameSessionSettings(data.Path, assets.Path))));
 
-        Assert.NotEmpty(fromCheck);
-        Assert.Equal(fromCheck, fromStart);
+        Assert.Contains(faults, f => f.ToString().EndsWith("the picture \"Sprites/Pictures/apple\" is not a PNG image", StringComparison.Ordinal));
+        Assert.Equal(faults.Select(f => f.ToString()), refused!.Faults.Select(f => f.ToString()));
+        Assert.Empty(fromCheck);
+        Assert.Empty(fromStart);
+    }
+
+    [Fact]
+    public void ContentWithWarningsStartsAndLogsEachOnce()
+    {
+        using var assets = new TempFolder();
+        using var data = new TempFolder();
+        assets.CopyFrom(AssetsLocator.Find()!);
+        var spain = File.ReadAllText(assets.File("Language/Spain.txt"));
+        assets.Write("Language/Spain.txt", spain + TextKeys.All[0] + "=otra vez\n=sin clave\n");
+
+        var warnings = WarningsAbout("Language/Spain.txt", () => GameSession.Start(new GameSessionSettings(data.Path, assets.Path)).Dispose());
+
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains($"field \"{TextKeys.All[0]}\": the key comes again; the later line wins", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("the line has no key", StringComparison.Ordinal));
     }
 
     [Fact]

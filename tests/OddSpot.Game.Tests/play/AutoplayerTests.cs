@@ -30,6 +30,21 @@ public class AutoplayerTests
     }
 
     [Fact]
+    public void ThePlayerCountsItsWinsWhenTheRecordsCounterIsAtItsTop()
+    {
+        using var host = new PlayHost(seed: 3, ads: PlayHost.NoAds);
+        UserData.SetPlayLevelSum(int.MaxValue);
+        var player = host.Session.StartAutoplay(levels: 2, missChance: 0);
+
+        var outcome = RunToEnd(host, player);
+
+        Assert.Equal((0, "autoplay: won 2 level(s)"), (outcome.ExitCode, outcome.Message));
+        Assert.Equal(int.MaxValue, UserData.GetPlayLevelSum());
+        // Every game is unlocked by then, so the two wins may fall to either.
+        Assert.Equal(4, UserData.GetRecentLevel(1) + UserData.GetRecentLevel(2));
+    }
+
+    [Fact]
     public void APlayerThatCannotGoOnGivesUpAfterAMinuteWithAMessage()
     {
         using var host = new PlayHost(pastLoading: true);

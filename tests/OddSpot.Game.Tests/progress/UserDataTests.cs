@@ -194,6 +194,57 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
+    public void AStoredRankDrawsNothingFromTheSharedGenerator()
+    {
+        UserData.Random = new ScriptedRandom(new Engine.SeededRandom(1)).Ints(17, 3);
+        Assert.Equal(60017, UserData.GetPlayerRank());
+        UserData.SetPlayerRankAndScore(42, 900);
+
+        Assert.Equal(42, UserData.GetPlayerRank());
+        Assert.Equal(3, UserData.Random.Range(0, 100));
+    }
+
+    [Fact]
+    public void StoredLevelsBelowOneReadAsTheFirstLevelToldOnce()
+    {
+        using var log = new LogLines();
+        _store.SetInt("recentlevel_1", -1);
+        _store.SetInt("GameMaxLevel_2", 0);
+        _store.SetInt("recentlevel_2", int.MaxValue);
+
+        for (var read = 0; read < 3; read++)
+        {
+            Assert.Equal((1, 1, int.MaxValue), (UserData.GetRecentLevel(1), UserData.GetGameMaxLevel(2), UserData.GetRecentLevel(2)));
+        }
+
+        Assert.Equal(
+        [
+            "The player record holds -1 under \"recentlevel_1\", which the game cannot play; it reads as 1.",
+            "The player record holds 0 under \"GameMaxLevel_2\", which the game cannot play; it reads as 1.",
+        ], log.Warnings);
+        Assert.Equal(-1, _store.GetInt("recentlevel_1"));
+    }
+
+    [Fact]
+    public void CountersStopAtTheLargestValueInsteadOfWrapping()
+    {
+        _store.SetInt("PlayLevelSum", int.MaxValue);
+        _store.SetInt("Gold", int.MaxValue - 2);
+
+        UserData.SetGameMaxLevel(1, 4);
+        UserData.AddGold(5);
+        _store.SetInt("GoldSum", int.MinValue + 1);
+        UserData.AddGold(-5);
+        UserData.AddHintNum(int.MaxValue);
+
+        Assert.Equal(int.MaxValue, UserData.GetPlayLevelSum());
+        Assert.Equal(int.MaxValue - 5, UserData.GetGold());
+        Assert.Equal(int.MinValue, UserData.GetGoldSum());
+        Assert.Equal(int.MaxValue, UserData.GetHintNum());
+        Assert.Equal(4, UserData.GetGameMaxLevel(1));
+    }
+
+    [Fact]
     public void SwitchesReadOffForAnyValueButZero()
     {
         _store.SetInt("sound", 2);

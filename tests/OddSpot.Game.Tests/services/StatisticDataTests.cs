@@ -82,11 +82,19 @@ public sealed class StatisticDataTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLaunchEventComesWhileTheRecordCountsTheFirstLoginDay()
+    public void TheFirstLaunchEventComesOnTheVeryFirstLaunchAndTheRestOfTheFirstLoginDay()
     {
-        Assert.DoesNotContain(Lines(0), l => l.Contains("FirstEvent"));
-        var second = _host.Scene.CreateObject("again");
-        second.AddComponent<StatisticData>();
-        Assert.Equal(["analytics FirstEvent {\"Game\":1}", "attribution FirstEvent {\"Game\":\"1\"}"], Lines(0));
+        string[] firstEvent = ["analytics FirstEvent {\"Game\":1}", "attribution FirstEvent {\"Game\":\"1\"}"];
+        Assert.Equal(firstEvent, Lines(0).Where(l => l.Contains("FirstEvent")));
+        Assert.Equal(1, UserData.GetFirstGame());
+
+        var before = _host.EventLines().Length;
+        _host.Scene.CreateObject("later the same day").AddComponent<StatisticData>();
+        Assert.Equal(firstEvent, Lines(before));
+
+        UserData.SetFirstGame();
+        before = _host.EventLines().Length;
+        _host.Scene.CreateObject("the next day").AddComponent<StatisticData>();
+        Assert.Empty(Lines(before));
     }
 }

@@ -281,4 +281,54 @@ public sealed class XJsonTests
                 break;
         }
     }
+
+    // Deeper than any thread's stack allows a call per level: once a crash no caller could catch.
+    private const int Depth = 200_000;
+
+    [Fact]
+    public void AnyDepthOfNestingDecodesWithoutACrash()
+    {
+        var table = Decode("{\"deep\": " + new string('[', Depth) + "7" + new string(']', Depth) + ", \"after\": 1}");
+
+        Assert.True(XJson.lastDecodeSuccessful());
+        Assert.Equal(1.0, table["after"]);
+        var level = table["deep"];
+        for (var i = 0; i < Depth; i++)
+        {
+            level = Assert.Single(Assert.IsType<List<object?>>(level));
+        }
+        Assert.Equal(7.0, level);
+
+        // Broken at the bottom or cut short, deep nesting fails as shallow nesting does: null, with
+        // the decode still counted as successful.
+        Assert.Null(XJson.jsonDecode("{\"deep\": " + new string('[', Depth) + "x" + new string(']', Depth) + "}"));
+        Assert.True(XJson.lastDecodeSuccessful());
+        Assert.Null(XJson.jsonDecode("{\"deep\": " + string.Concat(Enumerable.Repeat("{\"a\":", Depth))));
+        Assert.True(XJson.lastDecodeSuccessful());
+    }
+
+    [Fact]
+    public void AnyDepthOfNestingEncodesWithoutACrash()
+    {
+        object? tree = "x";
+        for (var i = 0; i < Depth; i++)
+        {
+            tree = i % 2 == 0 ? new List<object?> { tree } : new Dictionary<string, object?> { ["k"] = tree };
+        }
+
+        var text = XJson.jsonEncode(tree)!;
+
+        Assert.Equal(Depth * 2 + 3 + Depth / 2 * 4, text.Length);
+        Assert.StartsWith("{\"k\":[{\"k\":[", text);
+        Assert.Contains("{\"k\":[\"x\"]}]}", text);
+        Assert.EndsWith("]}]}", text);
+        var bottom = new List<object?>();
+        var loop = new List<object?> { bottom };
+        for (var i = 0; i < Depth; i++)
+        {
+            loop = [loop];
+        }
+        bottom.Add(loop);
+        Assert.Null(XJson.jsonEncode(loop));
+    }
 }

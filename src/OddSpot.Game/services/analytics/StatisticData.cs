@@ -24,7 +24,9 @@ public sealed class StatisticData : Component
     {
         instance = this;
         OnAttributionInit();
-        if (UserData.IsFirstGame())
+        // The daily refresh that counts the first login day runs after this, so the very first
+        // launch still reads 0 login days; the later launches of that day read 1.
+        if (UserData.GetFirstGame() == 0 || UserData.IsFirstGame())
         {
             OnStatistic_FirstEvent("Game");
         }

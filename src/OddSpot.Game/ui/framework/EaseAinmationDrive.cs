@@ -14,7 +14,7 @@ public sealed class EaseAinmationDrive
 
     public EaseAinmationDrive(float maxTime, float startNum, float overNum, EaseActionMethod easeType)
     {
-        this.maxTime = RequirePositive(maxTime);
+        this.maxTime = maxTime;
         this.startNum = startNum;
         this.overNum = overNum;
         this.easeType = easeType;
@@ -24,7 +24,7 @@ public sealed class EaseAinmationDrive
 
     public EaseAinmationDrive(float maxTime, Vector3 startPos, Vector3 overPos, EaseActionMethod easeType)
     {
-        this.maxTime = RequirePositive(maxTime);
+        this.maxTime = maxTime;
         startVector = startPos;
         overVector = overPos;
         this.easeType = easeType;
@@ -46,11 +46,8 @@ public sealed class EaseAinmationDrive
     /// <summary>The vector range eased as a whole: start + curve(time / duration) × (end − start).</summary>
     public Vector3 GetValueForVector3(float time) => startVector + Ease(Fraction(time)) * (overVector - startVector);
 
-    private float Fraction(float time) => Math.Clamp(time, 0f, maxTime) / maxTime;
+    // An animation without a duration (0, negative or not a number) is at its end at once.
+    private float Fraction(float time) => maxTime > 0 ? Math.Clamp(time, 0f, maxTime) / maxTime : 1f;
 
     private float Ease(float x) => EaseAction.GetEaseAction(easeType, x);
-
-    private static float RequirePositive(float maxTime) => maxTime > 0
-        ? maxTime
-        : throw new ArgumentOutOfRangeException(nameof(maxTime), maxTime, "An eased animation needs a duration above zero.");
 }

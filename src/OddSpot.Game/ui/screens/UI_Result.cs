@@ -112,7 +112,7 @@ public sealed partial class UI_Result : UIParent
         // places gained stop at 1.
         curRank = Math.Max(1, UserData.GetPlayerRank());
         subRank = Math.Min(GetPlayerSubRank(addScore, curRank), curRank - 1);
-        UserData.SetPlayerRankAndScore(curRank - subRank, curScore + addScore);
+        UserData.SetPlayerRankAndScore(curRank - subRank, UserData.Sum(curScore, addScore));
 
         m_GameData_Obj.SetActive(true);
         SetChildrenActive(m_GameData_Obj, false);

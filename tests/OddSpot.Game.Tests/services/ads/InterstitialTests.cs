@@ -11,7 +11,7 @@ public sealed class InterstitialTests : IDisposable
     private bool Showing => _ads.Service.Covering == AdFormat.Interstitial;
 
     // With the shipped tuning: records from level 1, bounds 2 and 36, thresholds 180 / 120 / 120,
-    // and a show takes 240 off the counter.
+    // and a show takes 240 off the counter. A stored level below 1 reads as level 1.
     [Theory]
     [InlineData(5, 0, 120, "", true, 0)]
     [InlineData(5, 200, 120, "", true, 80)]
@@ -23,7 +23,7 @@ public sealed class InterstitialTests : IDisposable
     [InlineData(5, 500, 0, "", false, 500)]
     [InlineData(5, 300, -10, "", true, 50)]
     [InlineData(5, 0, -50, "", false, 0)]
-    [InlineData(0, 0, 120, "", false, 0)]
+    [InlineData(0, 0, 120, "", false, 120)]
     [InlineData(5, 0, 120, "rewarded block", false, 120)]
     [InlineData(5, 0, -300, "rewarded block", false, -300)]
     [InlineData(5, 0, 120, "cool-down", false, 120)]

@@ -143,9 +143,17 @@ public sealed class EaseActionTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void ADriveNeedsADuration(float maxTime)
+    public void ADriveWithoutADurationIsAtItsEndValueAtOnce(float maxTime)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new EaseAinmationDrive(maxTime, 0, 1, EaseActionMethod.Linear));
+        var scalar = new EaseAinmationDrive(maxTime, 0.2f, 0.8f, EaseActionMethod.InQuad);
+        var value = new EaseAinmationDrive(maxTime, new Vector3(10, 0, -4), new Vector3(20, 10, 4), EaseActionMethod.Linear);
+
+        foreach (var time in new[] { 0f, 0.5f, -1f })
+        {
+            Assert.Equal(0.64f, scalar.getProgress(time), 6);
+            AssertClose(Vector3.One * 0.64f, scalar.getProgressForVector3(time));
+            AssertClose(new Vector3(20, 10, 4), value.GetValueForVector3(time));
+        }
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -170,6 +170,17 @@ public sealed class UI_ResultTests : IDisposable
         Assert.False(play.Screen.Owner.ActiveSelf);
     }
 
+    [Fact]
+    public void AScoreAtTheTopOfItsRangeStaysThereInsteadOfTurningNegative()
+    {
+        _host.Tick();
+        UserData.SetPlayerRankAndScore(5000, int.MaxValue - 10);
+
+        Open(_host, 42.9f, true, false, true);
+
+        Assert.Equal(int.MaxValue, UserData.GetPlayerScore());
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(2)]
