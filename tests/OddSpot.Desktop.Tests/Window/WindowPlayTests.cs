@@ -46,12 +46,7 @@ public sealed class WindowPlayTests : IDisposable
     public void QuickClicksAndKeyTapsAllCount()
     {
         using var game = new GameWindow(_data.Path);
-        game.WaitFor("the main screen", MainShown);
-
-        game.Click(PlayButton.X, PlayButton.Y);
-        game.WaitFor("the rule card", p => OrangeAt(p, RuleCardStart));
-        game.Click(RuleCardStart.X, RuleCardStart.Y);
-        GameWindow.Wait(0.6);
+        StartTheFirstLevel(game);
         // Three hints, by click, key and click, then H with none left offers more.
         game.Click(HintButton.X, HintButton.Y);
         GameWindow.Wait(0.3);
@@ -96,11 +91,7 @@ public sealed class WindowPlayTests : IDisposable
     public void KeysGoToAFullScreenAdvertisementAndEscClosesItOnlyOnceItCanBeClosed()
     {
         using var game = new GameWindow(_data.Path);
-        game.WaitFor("the main screen", MainShown);
-        game.Click(PlayButton.X, PlayButton.Y);
-        game.WaitFor("the rule card", p => OrangeAt(p, RuleCardStart));
-        game.Click(RuleCardStart.X, RuleCardStart.Y);
-        GameWindow.Wait(0.5);
+        StartTheFirstLevel(game);
 
         // Each return from the pause adds to the advertisements' count; the third shows one.
         static bool AdShown(Color[] p) => GameWindow.Count(p, 60, 160, 115, 192, Gold) > 400;
@@ -180,6 +171,16 @@ public sealed class WindowPlayTests : IDisposable
     /// <summary>The game on a copy of the assets, with no advertisement filling (the time-outs
     /// would call one up).</summary>
     private static Dictionary<string, string> NoAdsOn(TempFolder assets) => new() { ["ODDSPOT_ASSETS"] = assets.Path, ["ODDSPOT_AD_FILL"] = "0" };
+
+    /// <summary>From the main screen, a new player's first level: its rule card, then play.</summary>
+    private static void StartTheFirstLevel(GameWindow game)
+    {
+        game.WaitFor("the main screen", MainShown);
+        game.Click(PlayButton.X, PlayButton.Y);
+        game.WaitFor("the rule card", p => OrangeAt(p, RuleCardStart));
+        game.Click(RuleCardStart.X, RuleCardStart.Y);
+        GameWindow.Wait(0.6);
+    }
 
     /// <summary>A record in which both games are open and their rule cards read.</summary>
     private static void UnlockedMovingField(string dataDir)
