@@ -1,4 +1,3 @@
-using System.Collections;
 
 namespace OddSpot.Engine.Scene;
 
@@ -67,9 +66,10 @@ public abstract class Component
     internal void RunDestroy() => OnDestroy();
 
     /// <summary>Starts a staged routine owned by this component. Its first step runs inside this
-    /// call; each later step after the wait it yields (<see cref="Wait"/>, or null for one frame).
+    /// call; each later step after the wait it yields (<see cref="Wait"/>, a running <see cref="Routine"/>,
+    /// or null for one frame): a routine can yield nothing else, so a bare number cannot pass for a wait.
     /// On an inactive owner nothing runs and the returned routine is already finished.</summary>
-    public Routine StartRoutine(IEnumerator steps) => Scene.Routines.Start(this, steps);
+    public Routine StartRoutine(IEnumerator<Wait?> steps) => Scene.Routines.Start(this, steps);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -1,19 +1,17 @@
-using System.Collections;
-
 namespace OddSpot.Engine.Scene;
 
-/// <summary>A running staged routine; waiting on one in another routine resumes after it ends.</summary>
-public sealed class Routine
+/// <summary>A running staged routine; another routine that yields it resumes after it ends.</summary>
+public sealed class Routine : Wait
 {
-    internal Routine(Component owner, IEnumerator steps)
+    internal Routine(Component owner, IEnumerator<Wait?> steps)
     {
         Owner = owner;
         Steps = steps;
     }
 
     public Component Owner { get; }
-    internal IEnumerator Steps { get; }
-    internal object? Waiting { get; set; }
+    internal IEnumerator<Wait?> Steps { get; }
+    internal Wait? Waiting { get; set; }
     internal long ResumeFrame { get; set; }
     internal double ResumeTime { get; set; }
     internal double ResumeRealTime { get; set; }

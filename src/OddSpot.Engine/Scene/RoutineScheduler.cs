@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace OddSpot.Engine.Scene;
 
 /// <summary>Runs staged routines: the first step at once, later steps in the frame's routine phase.</summary>
@@ -15,7 +13,7 @@ public sealed class RoutineScheduler
 
     public int RunningCount => _running.Count(r => r.IsRunning);
 
-    internal Routine Start(Component owner, IEnumerator steps)
+    internal Routine Start(Component owner, IEnumerator<Wait?> steps)
     {
         var routine = new Routine(owner, steps);
         if (!owner.Owner.ActiveInHierarchy)

@@ -3,6 +3,11 @@ namespace OddSpot.Engine.Scene;
 /// <summary>What a staged routine yields to pause. Yielding null waits one frame.</summary>
 public abstract class Wait
 {
+    // Only the engine's waits and routines: the scheduler knows each kind.
+    private protected Wait()
+    {
+    }
+
     /// <summary>Waits for game seconds: scaled time, so a time scale of 0 holds it.</summary>
     public static Wait Seconds(float seconds) => new WaitSeconds(seconds, scaled: true);
 

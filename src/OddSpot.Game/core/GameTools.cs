@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OddSpot.Engine;
 using OddSpot.Engine.Rendering;
@@ -48,11 +47,11 @@ public static class GameTools
         return JsonObjectMapper.Map(text, ContentJson.Of<T>(), path);
     }
 
-    /// <summary>The routine form: yields the text for a frame, then logs it and passes the record on.</summary>
-    public static IEnumerator readJson<T>(string path, Action<T?> callback) where T : class
+    /// <summary>The routine form: reads the text, waits a frame, then logs it and passes the record on.</summary>
+    public static IEnumerator<Wait?> readJson<T>(string path, Action<T?> callback) where T : class
     {
         var text = Resources.LoadText(path);
-        yield return text;
+        yield return null;
         Log.Info(text ?? "");
         callback(text is null ? null : JsonObjectMapper.Map(text, ContentJson.Of<T>(), path));
     }

@@ -17,7 +17,7 @@ public class FrameTests
 
         protected override void OnStart() => StartRoutine(Loop());
 
-        private System.Collections.IEnumerator Loop()
+        private IEnumerator<Wait?> Loop()
         {
             while (true)
             {

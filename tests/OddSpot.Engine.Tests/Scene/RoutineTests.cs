@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine.Scene;
 
 namespace OddSpot.Engine.Tests.Scene;
@@ -25,7 +24,7 @@ public class RoutineTests
         }
     }
 
-    private static IEnumerator Steps(List<string> log, object? wait)
+    private static IEnumerator<Wait?> Steps(List<string> log, Wait? wait)
     {
         log.Add("first");
         yield return wait;
@@ -161,7 +160,7 @@ public class RoutineTests
     public void ARoutineCanWaitForAnotherToFinish()
     {
         var (scene, host, log) = Setup();
-        IEnumerator Outer()
+        IEnumerator<Wait?> Outer()
         {
             log.Add("outer");
             yield return host.StartRoutine(Steps(log, Wait.Seconds(0.2f)));

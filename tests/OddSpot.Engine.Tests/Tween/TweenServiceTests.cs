@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
@@ -258,7 +257,7 @@ public class TweenServiceTests
     {
         public Vector3? ScaleAfterWait { get; private set; }
 
-        public IEnumerator ScaleThenWait(float seconds)
+        public IEnumerator<Wait?> ScaleThenWait(float seconds)
         {
             TweenService.Of(Scene).ScaleTo(Owner, 2f, seconds, Ease.InQuad);
             yield return Wait.Seconds(seconds);

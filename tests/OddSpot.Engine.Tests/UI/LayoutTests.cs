@@ -106,7 +106,7 @@ public class LayoutTests
         Assert.Equal((300f, 0f), Offset(container, container.GetChild(2)));
     }
 
-    private System.Collections.IEnumerator AddCellsNextFrame(SceneObject container)
+    private IEnumerator<Wait?> AddCellsNextFrame(SceneObject container)
     {
         yield return null;
         _ui.Scene.Instantiate(container.GetChild(0), container);

@@ -83,7 +83,7 @@ public class ScrollViewTests
         Assert.Equal(500f, _content.FindChild("Row11")!.Rect!.WorldRect.Y, 3);
     }
 
-    private System.Collections.IEnumerator AddRowsLater()
+    private IEnumerator<Wait?> AddRowsLater()
     {
         yield return null;
         AddRow(10);

@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 using static OddSpot.Game.UI_Config;
@@ -80,7 +79,7 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
 
     public void OnNextLevel() => StartRoutine(IOnNextLevel());
 
-    private IEnumerator IOnShow_FindTarget(SceneObject _obj)
+    private IEnumerator<Wait?> IOnShow_FindTarget(SceneObject _obj)
     {
         Game.SetCurLevelIsTick(curLevel, true);
         Game.gameState = GameState.Pause;
@@ -97,7 +96,7 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
         OnNextLevel();
     }
 
-    private IEnumerator IOnShow_TimeOut()
+    private IEnumerator<Wait?> IOnShow_TimeOut()
     {
         isTime = false;
         Game.gameState = GameState.Pause;
@@ -119,7 +118,7 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
     private static void OpenPrompt(int type)
         => UIManager.OpenUI(UIID.UI_Prompt, UIID.UI_None)?.GetComponent<UI_Prompt>()?.Init(type, 1);
 
-    private IEnumerator IOnNextLevel()
+    private IEnumerator<Wait?> IOnNextLevel()
     {
         // A dialog opened during the sequence (the pause) is closed before the level moves on.
         if (Game.IsPlayHeld)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OddSpot.Engine.Input;
 using OddSpot.Engine.Physics;
@@ -122,7 +121,7 @@ public sealed partial class Kiv_Game_2
 
     public void OnNextLevel() => StartRoutine(IOnNextLevel());
 
-    private IEnumerator IOnShow_FindTarget(Vector3 _pos)
+    private IEnumerator<Wait?> IOnShow_FindTarget(Vector3 _pos)
     {
         _pos.Z = 0;
         Game.SetCurLevelIsTick(curLevel, true);
@@ -140,7 +139,7 @@ public sealed partial class Kiv_Game_2
         OnNextLevel();
     }
 
-    private IEnumerator IOnShow_TimeOut()
+    private IEnumerator<Wait?> IOnShow_TimeOut()
     {
         isTime = false;
         Game.gameState = GameState.Pause;
@@ -174,7 +173,7 @@ public sealed partial class Kiv_Game_2
     private static void OpenPrompt(int type)
         => UIManager.OpenUI(UIID.UI_Prompt, UIID.UI_None)?.GetComponent<UI_Prompt>()?.Init(type, 1);
 
-    private IEnumerator IOnNextLevel()
+    private IEnumerator<Wait?> IOnNextLevel()
     {
         // A dialog opened during the sequence (the pause) is closed before the level moves on.
         if (Game.IsPlayHeld)

@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.Services;
 
@@ -108,7 +107,7 @@ public sealed partial class GameAdvert
     /// <summary>Pays the reward of the rewarded advertisement last requested.</summary>
     public void OnGetAward() => StartRoutine(IOnGetAward());
 
-    private IEnumerator IOnGetAward()
+    private IEnumerator<Wait?> IOnGetAward()
     {
         yield return Wait.Seconds(0.5f);
         UserData.AddDayLookADSum(awardName ?? "");
@@ -117,7 +116,7 @@ public sealed partial class GameAdvert
         action?.Invoke();
     }
 
-    private static IEnumerator IRetry(float seconds, Action load)
+    private static IEnumerator<Wait?> IRetry(float seconds, Action load)
     {
         yield return Wait.Seconds(seconds);
         load();

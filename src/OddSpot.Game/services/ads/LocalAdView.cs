@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using OddSpot.Engine.Input;
@@ -122,13 +121,13 @@ public sealed partial class LocalAdView : Component
     private static string Seconds(string key, float seconds) =>
         UI_Config.GetTxt(key).Replace("%n", ((int)MathF.Ceiling(seconds - 1e-4f)).ToString(CultureInfo.InvariantCulture));
 
-    private IEnumerator ILater(Action action, float seconds)
+    private IEnumerator<Wait?> ILater(Action action, float seconds)
     {
         yield return seconds > 0 ? Wait.RealSeconds(seconds) : null;
         action();
     }
 
-    private IEnumerator IInterstitialCountdown()
+    private IEnumerator<Wait?> IInterstitialCountdown()
     {
         _canClose = false;
         var face = (Image)IntersClose.TargetGraphic!;
@@ -144,7 +143,7 @@ public sealed partial class LocalAdView : Component
         _canClose = true;
     }
 
-    private IEnumerator IRewardedCountdown()
+    private IEnumerator<Wait?> IRewardedCountdown()
     {
         var end = Time.UnscaledTime + RewardedDuration;
         while (Time.UnscaledTime < end - 1e-6)

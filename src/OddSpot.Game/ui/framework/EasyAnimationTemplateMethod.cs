@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OddSpot.Engine.Scene;
 
@@ -124,7 +123,7 @@ public abstract class EasyAnimationTemplateMethod : Component
         _drive = StartRoutine(Drive());
     }
 
-    private IEnumerator Drive()
+    private IEnumerator<Wait?> Drive()
     {
         do
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine;
 using OddSpot.Engine.Scene;
 using static OddSpot.Game.UI_Config;
@@ -33,7 +32,7 @@ public sealed class UIManager : Component
         }
     }
 
-    private IEnumerator StartEnterPanel()
+    private IEnumerator<Wait?> StartEnterPanel()
     {
         yield return Wait.Until(IsLoadedDone);
         OpenUI(UIID.UI_Main, UIID.UI_None);

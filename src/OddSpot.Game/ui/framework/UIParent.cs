@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 using static OddSpot.Game.UI_Config;
@@ -35,7 +34,7 @@ public abstract class UIParent : InputLayer
 
     public virtual void OnHubDataLoaded(int code, Dictionary<string, object> datax, int act) { }
 
-    private IEnumerator IClosePanel(bool isAnim)
+    private IEnumerator<Wait?> IClosePanel(bool isAnim)
     {
         if (isAnim)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.Tween;
@@ -37,7 +36,7 @@ public sealed class UI_ScaleAnim : UI_Anim
         playing = StartRoutine(IOnStartAnim());
     }
 
-    private IEnumerator IOnStartAnim()
+    private IEnumerator<Wait?> IOnStartAnim()
     {
         for (var i = 0; i < animScales.Length; i++)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using OddSpot.Engine.Rendering;
@@ -93,7 +92,7 @@ public sealed partial class UI_Result : UIParent
         StartRoutine(IInit());
     }
 
-    private IEnumerator IInit()
+    private IEnumerator<Wait?> IInit()
     {
         m_NoADs_Btn_Obj?.SetActive(false);
         m_NoADs_Dialog?.Hide();

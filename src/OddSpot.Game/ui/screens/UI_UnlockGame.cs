@@ -1,4 +1,3 @@
-using System.Collections;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 using static OddSpot.Game.UI_Config;
@@ -53,7 +52,7 @@ public sealed partial class UI_UnlockGame : UIParent
         StartRoutine(IInit());
     }
 
-    private IEnumerator IInit()
+    private IEnumerator<Wait?> IInit()
     {
         yield return Wait.Seconds(1f);
         m_Return_Btn_Obj.SetActive(true);
