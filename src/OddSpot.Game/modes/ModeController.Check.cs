@@ -2,16 +2,19 @@ using System.Globalization;
 
 namespace OddSpot.Game;
 
-// What a moving-field level needs of its content before it starts, so that broken content stops
-// the level with a named fault instead of a half-built field.
-public sealed partial class Kiv_Game_2
+// What a level needs of its content before it starts, so that broken content stops the level with
+// a named fault instead of a half-built board.
+public abstract partial class ModeController<TLevel, TProblem, TSize>
 {
+    /// <summary>What a target number counts in this mode, as its fault names it.</summary>
+    private protected abstract string TargetCountName { get; }
+
     /// <summary>The first fault that would stop one of the level's sub-levels, or null.</summary>
     private string? FindContentFault(int level)
     {
         if (levelData is null)
         {
-            return levelConfig.levels.Length == 0 ? $"{URL_LEVEL} holds no level" : $"{URL_LEVEL} has no record for level {level}";
+            return levels.Length == 0 ? $"{LevelFile} holds no level" : $"{LevelFile} has no record for level {level}";
         }
         if (levelSum == 0)
         {
@@ -41,20 +44,26 @@ public sealed partial class Kiv_Game_2
         {
             return "sizeIDs names no size record";
         }
-        if (!(size.min > 0 && size.min <= size.max))
+        if (SizeFault(size) is { } sizeFault)
         {
-            return $"the size {size.id} has no scale range";
+            return sizeFault;
         }
-        if (i >= targetNums.Length || !TryParseInt(targetNums[i], out var sprites) || sprites < 1)
+        if (i >= targetNums.Length || !TryParseInt(targetNums[i], out var targets) || targets < 1)
         {
-            return "targetNums holds no sprite count of at least 1";
+            return $"targetNums holds no {TargetCountName} of at least 1";
         }
         if (string.IsNullOrEmpty(problem.spriteIDs) || problem.spriteIDs.Split('/').Any(id => !TryParseInt(id, out var sprite) || UI_Config.GetSpriteData(sprite) is null))
         {
             return $"the problem {problem.id} lists a picture that is not in the picture list";
         }
-        return null;
+        return ProblemFault(problem);
     }
+
+    /// <summary>Why the mode cannot build a board of this size, or null.</summary>
+    private protected abstract string? SizeFault(TSize size);
+
+    /// <summary>What else the mode needs of a problem whose pictures are all known, or null.</summary>
+    private protected virtual string? ProblemFault(TProblem problem) => null;
 
     private static bool TryParseInt(string text, out int value) => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 }
