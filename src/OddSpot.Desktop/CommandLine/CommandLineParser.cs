@@ -9,8 +9,6 @@ public readonly record struct ParseResult(LaunchOptions? Options, string? Error)
 /// <summary>Reads the command line. Values follow their option ("--seed 7") or join it with "=".</summary>
 public static class CommandLineParser
 {
-    public static readonly IReadOnlyList<string> Tools = ["grid-levels", "grid-problems", "field-levels", "field-problems"];
-
     public const string Usage = """
         usage: OddSpot [options]
           --data-dir DIR       player record, events and log go here (default: the user's data folder)
@@ -100,9 +98,9 @@ public static class CommandLineParser
         ? (o with { Language = value }, null)
         : (null, $"--lang must be one of {string.Join(", ", Enum.GetNames<UI_Config.Lang>())}, not '{value}'");
 
-    private static (LaunchOptions? Options, string? Error) ApplyTool(LaunchOptions o, string value) => Tools.Contains(value)
+    private static (LaunchOptions? Options, string? Error) ApplyTool(LaunchOptions o, string value) => GameModes.ToolNames.Contains(value)
         ? (o with { Tool = value }, null)
-        : (null, $"--tool must be one of {string.Join(", ", Tools)}, not '{value}'");
+        : (null, $"--tool must be one of {string.Join(", ", GameModes.ToolNames)}, not '{value}'");
 
     private static string? CheckCombination(LaunchOptions o)
     {

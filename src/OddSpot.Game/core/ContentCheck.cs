@@ -158,9 +158,9 @@ public sealed partial class ContentCheck(ResourceStore resources)
             {
                 Fault(file, record, "prefab", "names no mode template");
             }
-            else if (ModeOf(game.prefab) is null)
+            else if (GameModes.Of(game.prefab) is null)
             {
-                Fault(file, record, "prefab", $"the template \"{game.prefab}\" is not one of the game's: {string.Join(", ", Modes.Select(m => m.Template))}");
+                Fault(file, record, "prefab", $"the template \"{game.prefab}\" is not one of the game's: {string.Join(", ", GameModes.All.Select(m => m.Template))}");
             }
             if (game.levelConfig is not null && resources.TextProblem(game.levelConfig) is { } problem)
             {

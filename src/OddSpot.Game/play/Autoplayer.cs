@@ -132,39 +132,8 @@ public sealed class Autoplayer : Component
             return CentreOf(hint);
         }
         var miss = Scene.Random.Range(0f, 1f) < MissChance;
-        return Kiv_Game_1.instance is { Owner.ActiveInHierarchy: true } grid ? GridTap(grid, miss) : FieldTap(miss);
-    }
-
-    private Vector2? GridTap(Kiv_Game_1 grid, bool miss)
-    {
-        var cells = grid.m_ItemList_Tra!.Children.Where(c => c.ActiveSelf).ToList();
-        var pool = cells.Where(c => c.GetComponent<Kiv_Game_1_SpriteItem>()!.isTarget == !miss).ToList();
-        if (pool.Count == 0)
-        {
-            pool = cells;
-        }
-        return pool.Count == 0 ? null : CentreOf(pool[Scene.Random.Range(0, pool.Count)]);
-    }
-
-    /// <summary>Clicks the still sprite (or, for a miss, another one) where the camera shows it.</summary>
-    private Vector2? FieldTap(bool miss)
-    {
-        if (Kiv_Game_2.instance is not { Owner.ActiveInHierarchy: true } field || field.TargetObj is not { } target
-            || Kiv_GameTra.instance?.m_SpriteItem_Tra is not { } sprites || UI_Config.Instance.MainCamera is not { } camera)
-        {
-            return null;
-        }
-        var pick = target;
-        if (miss)
-        {
-            var others = sprites.Children.Where(s => s.ActiveSelf && s != target).ToList();
-            if (others.Count > 0)
-            {
-                pick = others[Scene.Random.Range(0, others.Count)];
-            }
-        }
-        var screen = camera.WorldToScreenPoint(pick.Position);
-        return new Vector2(screen.X, screen.Y);
+        // Each mode knows where its target is.
+        return GameModes.OfController(play.gameObj?.GetComponent<IGameEvent>())?.Aim(Scene, miss);
     }
 
     /// <summary>The full-screen advertisement showing, with its close button and how long to watch it.</summary>

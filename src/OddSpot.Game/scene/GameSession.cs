@@ -59,14 +59,14 @@ public sealed class GameSession : IDisposable
     });
 
     /// <summary>Like <see cref="Start"/>, but builds the scene of an authoring tool (a name of
-    /// <see cref="ToolSceneBuilder.Names"/>) instead of the game's; no advertisement is shown.</summary>
+    /// <see cref="GameModes.ToolNames"/>) instead of the game's; no advertisement is shown.</summary>
     /// <exception cref="ContentException">The content or language files break the rules the game needs.</exception>
     /// <exception cref="ArgumentException">No tool has that name.</exception>
     public static GameSession StartTool(GameSessionSettings settings, string tool)
     {
-        if (!ToolSceneBuilder.Names.Contains(tool))
+        if (!GameModes.ToolNames.Contains(tool))
         {
-            throw new ArgumentException($"no authoring tool is named '{tool}'; the tools are {string.Join(", ", ToolSceneBuilder.Names)}", nameof(tool));
+            throw new ArgumentException($"no authoring tool is named '{tool}'; the tools are {string.Join(", ", GameModes.ToolNames)}", nameof(tool));
         }
         return Open(settings, (_, scene) => ToolSceneBuilder.Build(scene, tool));
     }

@@ -3,12 +3,15 @@ using OddSpot.Engine.Scene;
 
 namespace OddSpot.Game;
 
-/// <summary>Registers the object templates the game builds in code, by their resource paths.</summary>
+/// <summary>Registers the object templates the game builds in code, by their resource paths: the
+/// mode controllers' templates of the mode table.</summary>
 public static class GameTemplates
 {
     public static void Register(ResourceStore resources, GameScene scene)
     {
-        resources.RegisterTemplate(GridTemplate.Path, () => GridTemplate.Build(scene, resources));
-        resources.RegisterTemplate(MovingTemplate.Path, () => MovingTemplate.Build(scene, resources));
+        foreach (var mode in GameModes.All)
+        {
+            resources.RegisterTemplate(mode.Template, () => mode.BuildTemplate(scene, resources));
+        }
     }
 }

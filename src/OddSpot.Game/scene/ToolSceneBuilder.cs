@@ -11,36 +11,25 @@ namespace OddSpot.Game;
 /// </summary>
 public static class ToolSceneBuilder
 {
-    private static readonly Dictionary<string, (Func<SceneObject, SceneObject> Build, bool Field)> Tools = new()
-    {
-        ["grid-levels"] = (UI_Test_LevelID.Build, false),
-        ["grid-problems"] = (UI_Test_ProblemID.Build, false),
-        ["field-levels"] = (UI_Test_LevelID_2.Build, true),
-        ["field-problems"] = (UI_Test_ProblemID_2.Build, true),
-    };
-
-    /// <summary>The names of the tools that can be opened.</summary>
-    public static IReadOnlyCollection<string> Names => Tools.Keys;
-
     /// <summary>Builds the tool's scene, nothing of it active yet; the returned step opens the tool
     /// and returns the application object.</summary>
     public static Func<SceneObject> Build(GameScene scene, string name)
     {
-        var (build, field) = Tools[name];
+        var (mode, tool) = GameModes.Tools.First(t => t.Tool.Name == name);
         var app = GameSceneBuilder.BuildApp(scene);
         var canvas = GameSceneBuilder.BuildCanvas(app);
-        if (field)
+        if (mode.UsesField)
         {
             app.AddComponent<Kiv_Game>();
             PlayFieldBuilder.Build(scene, app, canvas.FindChild("Background")!);
         }
         // Enabled after the application object, so the screen metrics and the field are ready for it.
-        var tool = build(canvas);
-        tool.SetActive(false);
+        var screen = tool.Build(canvas);
+        screen.SetActive(false);
         return () =>
         {
             app.SetActive(true);
-            tool.SetActive(true);
+            screen.SetActive(true);
             Log.Info($"The authoring tool {name} is open.");
             return app;
         };

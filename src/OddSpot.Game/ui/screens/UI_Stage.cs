@@ -26,14 +26,16 @@ public sealed partial class UI_Stage : UIParent
     /// <summary>Says which level opens a locked tile that was clicked.</summary>
     public UI_LockNotice m_LockNotice = null!;
 
-    [NotCopied] private LevelData_1[] levels = [];
+    [NotCopied] private IReadOnlyList<LevelData> levels = [];
 
     protected override void OnCreate()
     {
         instance = this;
         UiSound.OnClick(m_ReturnMain_Btn_Obj, OnClick_ReturnMain_Btn);
-        var path = GetGameData(StageGame)?.levelConfig ?? Kiv_Game_1.URL_LEVEL;
-        levels = GameTools.readJson<LevelConfig_1>(path)?.levels ?? [];
+        // The game's own level file in its mode's records; without a game record, the grid's.
+        var game = GetGameData(StageGame);
+        var mode = GameModes.Of(game?.prefab) ?? GameModes.All[0];
+        levels = mode.ReadLevels(game?.levelConfig ?? mode.LevelFile) ?? [];
     }
 
     protected override void OnDestroy()
@@ -63,7 +65,7 @@ public sealed partial class UI_Stage : UIParent
         var shown = levels.Select(l => l.level).ToList();
         // Past the last record every level replays one drawn from the file: the place the player
         // has reached gets a tile of its own after the file's.
-        if (current > levels.Length && !shown.Contains(current))
+        if (current > levels.Count && !shown.Contains(current))
         {
             shown.Add(current);
         }
