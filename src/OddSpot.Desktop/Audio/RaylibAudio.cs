@@ -84,7 +84,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public float ClipLength(string path) =>
         _clips.TryGetValue(path, out var s) && s.Stream.SampleRate > 0 ? (float)s.FrameCount / s.Stream.SampleRate : 0f;
 
-    public int Play(string path, float volume, bool loop)
+    public int Play(string path, float volume, bool looping)
     {
         if (!LoadClip(path))
         {
@@ -94,11 +94,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         var id = _nextVoice++;
-        _voices[id] = new Voice(alias, loop);
+        _voices[id] = new Voice(alias, looping);
         return id;
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (_voices.Remove(voice, out var v))
         {
@@ -117,11 +117,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
-    public void SetLooping(int voice, bool loop)
+    public void SetLooping(int voice, bool looping)
     {
         if (_voices.TryGetValue(voice, out var v))
         {
-            v.Loop = loop;
+            v.Loop = looping;
         }
     }
 
@@ -150,7 +150,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
         foreach (var id in finished ?? [])
         {
-            Stop(id);
+            StopVoice(id);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         foreach (var id in _voices.Keys.ToArray())
         {
-            Stop(id);
+            StopVoice(id);
         }
         foreach (var clip in _clips.Values)
         {

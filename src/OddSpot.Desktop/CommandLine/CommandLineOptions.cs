@@ -52,5 +52,5 @@ internal static class CommandLineOptions
     /// <summary>The usage: a line, then one line per option.</summary>
     public static string Usage() => "usage: OddSpot [options]\n" + string.Concat(All.Select(o => "  " + o.UsageLine() + "\n"));
 
-    private static IEnumerable<string> Languages() => Enum.GetNames<UI_Config.Lang>();
+    private static string[] Languages() => Enum.GetNames<UI_Config.Lang>();
 }

@@ -49,7 +49,7 @@ public sealed class AudioService(IAudioBackend backend)
     {
         if (IsAvailable && voice != 0)
         {
-            Backend.Stop(voice);
+            Backend.StopVoice(voice);
         }
     }
 
@@ -63,11 +63,11 @@ public sealed class AudioService(IAudioBackend backend)
         }
     }
 
-    internal void SetLooping(int voice, bool loop)
+    internal void SetLooping(int voice, bool looping)
     {
         if (IsAvailable && voice != 0)
         {
-            Backend.SetLooping(voice, loop);
+            Backend.SetLooping(voice, looping);
         }
     }
 

@@ -20,14 +20,14 @@ public interface IAudioBackend
     float ClipLength(string path);
 
     /// <summary>Starts a loaded clip; returns its voice, or 0 when nothing plays.</summary>
-    int Play(string path, float volume, bool loop);
+    int Play(string path, float volume, bool looping);
 
-    void Stop(int voice);
+    void StopVoice(int voice);
 
     /// <summary>False once a voice has ended or been stopped.</summary>
     bool IsPlaying(int voice);
 
     void SetVolume(int voice, float volume);
 
-    void SetLooping(int voice, bool loop);
+    void SetLooping(int voice, bool looping);
 }

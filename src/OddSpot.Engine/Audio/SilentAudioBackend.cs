@@ -10,13 +10,13 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public float ClipLength(string path) => 0f;
 
-    public int Play(string path, float volume, bool loop) => 0;
+    public int Play(string path, float volume, bool looping) => 0;
 
-    public void Stop(int voice) { }
+    public void StopVoice(int voice) { }
 
     public bool IsPlaying(int voice) => false;
 
     public void SetVolume(int voice, float volume) { }
 
-    public void SetLooping(int voice, bool loop) { }
+    public void SetLooping(int voice, bool looping) { }
 }

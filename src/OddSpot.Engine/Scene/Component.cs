@@ -71,7 +71,14 @@ public abstract class Component
     /// On an inactive owner nothing runs and the returned routine is already finished.</summary>
     public Routine StartRoutine(IEnumerator<Wait?> steps) => Scene.Routines.Start(this, steps);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    /// <summary>Stops one of this component's routines; a routine of another component is left running.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine?.Owner == this)
+        {
+            routine.Stop();
+        }
+    }
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 

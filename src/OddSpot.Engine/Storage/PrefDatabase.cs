@@ -168,9 +168,9 @@ internal sealed class PrefDatabase : IDisposable
         _upsert.Parameters[1].Value = (int)value.Kind;
         _upsert.Parameters[2].Value = value.Kind switch
         {
-            PrefKind.Int => value.Int,
+            PrefKind.Whole => value.Int,
             // SQLite keeps NaN as NULL; say so here rather than rely on it.
-            PrefKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+            PrefKind.Real => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
             _ => value.Text!,
         };
         Run(_upsert);

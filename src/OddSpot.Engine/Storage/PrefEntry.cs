@@ -3,8 +3,8 @@ namespace OddSpot.Engine.Storage;
 /// <summary>The kind of a stored preference. The numbers are the stored format.</summary>
 public enum PrefKind
 {
-    Int = 0,
-    Float = 1,
+    Whole = 0,
+    Real = 1,
     Text = 2,
 }
 

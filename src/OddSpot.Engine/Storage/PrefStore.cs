@@ -111,19 +111,19 @@ public sealed class PrefStore : IDisposable
     }
 
     public int GetInt(string key, int defaultValue = 0)
-        => Find(key, PrefKind.Int) is { } value ? value.Int : defaultValue;
+        => Find(key, PrefKind.Whole) is { } value ? value.Int : defaultValue;
 
     /// <summary>The int stored under key; false when there is none, so that a caller can work out
     /// a costly default only then.</summary>
     public bool TryGetInt(string key, out int value)
     {
-        var found = Find(key, PrefKind.Int);
+        var found = Find(key, PrefKind.Whole);
         value = found?.Int ?? 0;
         return found is not null;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => Find(key, PrefKind.Float) is { } value ? value.Float : defaultValue;
+        => Find(key, PrefKind.Real) is { } value ? value.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
         => Find(key, PrefKind.Text) is { } value ? value.Text! : defaultValue;

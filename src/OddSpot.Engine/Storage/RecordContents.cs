@@ -36,9 +36,9 @@ internal static class RecordContents
 
     private static PrefValue? ReadValue(object kind, object value) => (kind, value) switch
     {
-        ((long)PrefKind.Int, long l) when l is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)l),
-        ((long)PrefKind.Float, double d) => PrefValue.Of((float)d),
-        ((long)PrefKind.Float, DBNull) => PrefValue.Of(float.NaN),
+        ((long)PrefKind.Whole, long l) when l is >= int.MinValue and <= int.MaxValue => PrefValue.Of((int)l),
+        ((long)PrefKind.Real, double d) => PrefValue.Of((float)d),
+        ((long)PrefKind.Real, DBNull) => PrefValue.Of(float.NaN),
         ((long)PrefKind.Text, string s) => PrefValue.Of(s),
         _ => null,
     };

@@ -14,13 +14,13 @@ public sealed class TapSurface : Component, IPointerDownHandler, IPointerUpHandl
     [NotCopied] private long _tapFrame = -1;
 
     // Taking the press is what brings its release here.
-    public void OnPointerDown(PointerEventData eventData) { }
+    public void OnPointerDown(PointerEventData e) { }
 
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData e)
     {
-        if (eventData.CurrentHit == Owner)
+        if (e.CurrentHit == Owner)
         {
-            _tap = eventData.Position;
+            _tap = e.Position;
             _tapFrame = Time.FrameCount;
         }
     }

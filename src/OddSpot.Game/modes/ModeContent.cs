@@ -1,3 +1,6 @@
+using System.Globalization;
+using OddSpot.Engine.Rendering;
+
 namespace OddSpot.Game;
 
 // What every mode's level, problem and size records hold. Slash lists ("30/25/20") hold one item
@@ -23,6 +26,16 @@ public abstract class ProblemData
 {
     public int id;
     public string? spriteIDs;
+
+    /// <summary>Replaces the list with the problem's pictures, in the order of its id list.</summary>
+    public void LoadPictures(List<Sprite?> pictures)
+    {
+        pictures.Clear();
+        foreach (var picture in spriteIDs!.Split('/'))
+        {
+            pictures.Add(UI_Config.LoadSprite(UI_Config.GetSpriteData(int.Parse(picture, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture))!.sprite));
+        }
+    }
 }
 
 /// <summary>A size: how large a sub-level's board is.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using OddSpot.Engine;
-using OddSpot.Engine.Rendering;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
 using static OddSpot.Game.UI_Config;
@@ -31,10 +30,10 @@ public abstract partial class ModeController<TLevel, TProblem, TSize> : Componen
     /// <summary>Seconds left in the current sub-level.</summary>
     public float curLevelTime;
 
-    private protected int levelSum;
-    private protected int curLevel;
+    private int levelSum;
+    private int curLevel;
     private bool isCreate;
-    private protected bool isTime;
+    private bool isTime;
     private protected TLevel? levelData;
     private protected string[] levelTimes = [];
     private protected string[] problemIDs = [];
@@ -145,16 +144,6 @@ public abstract partial class ModeController<TLevel, TProblem, TSize> : Componen
     /// <summary>Sets a board just built going; called after each build.</summary>
     private protected virtual void StartBoard()
     {
-    }
-
-    /// <summary>Replaces the list with the problem's pictures, in the order of its id list.</summary>
-    public static void LoadPictures(ProblemData problem, List<Sprite?> pictures)
-    {
-        pictures.Clear();
-        foreach (var id in problem.spriteIDs!.Split('/'))
-        {
-            pictures.Add(LoadSprite(GetSpriteData(ParseInt(id))!.sprite));
-        }
     }
 
     private protected static int ParseInt(string text) => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

@@ -115,7 +115,7 @@ public sealed class Autoplayer : Component
         };
     }
 
-    private Vector2? ResultButton(UI_Result result)
+    private static Vector2? ResultButton(UI_Result result)
     {
         var button = result.unlockID != -1 ? result.m_ReturnMain_Btn_Obj : result.m_NextLevel_Btn_Obj;
         return button is { ActiveInHierarchy: true } ? CentreOf(button) : null;

@@ -33,7 +33,7 @@ public static class FieldToolBoard
     {
         var container = Sprites;
         Clear();
-        Kiv_Game_2.LoadPictures(problem, spriteList);
+        problem.LoadPictures(spriteList);
         var scales = new Vector2((float)size.min, (float)size.max);
 
         var random = container.Scene.Random;

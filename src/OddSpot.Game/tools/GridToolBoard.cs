@@ -24,7 +24,7 @@ public static class GridToolBoard
         grid.CellSize = new(edge, edge);
 
         Clear(container);
-        Kiv_Game_1.LoadPictures(problem, spriteList);
+        problem.LoadPictures(spriteList);
 
         var random = container.Scene.Random;
         for (var i = 0; i < itemSum; i++)

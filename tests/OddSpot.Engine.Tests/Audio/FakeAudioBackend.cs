@@ -15,17 +15,17 @@ internal sealed class FakeAudioBackend(Dictionary<string, float> clipLengths) : 
 
     public float ClipLength(string path) => clipLengths[path];
 
-    public int Play(string path, float volume, bool loop)
+    public int Play(string path, float volume, bool looping)
     {
-        Voices[++_lastVoice] = (path, volume, loop);
+        Voices[++_lastVoice] = (path, volume, looping);
         return _lastVoice;
     }
 
-    public void Stop(int voice) => Voices.Remove(voice);
+    public void StopVoice(int voice) => Voices.Remove(voice);
 
     public bool IsPlaying(int voice) => Voices.ContainsKey(voice);
 
     public void SetVolume(int voice, float volume) => Voices[voice] = Voices[voice] with { Volume = volume };
 
-    public void SetLooping(int voice, bool loop) => Voices[voice] = Voices[voice] with { Loop = loop };
+    public void SetLooping(int voice, bool looping) => Voices[voice] = Voices[voice] with { Loop = looping };
 }

@@ -61,7 +61,7 @@ public sealed class PrefStoreFaultTests : IDisposable
         store.Dispose();
 
         using var reopened = PrefStore.Open(_path);
-        Assert.Equal([new PrefEntry("Gold", PrefKind.Int, 3)], reopened.GetEntries());
+        Assert.Equal([new PrefEntry("Gold", PrefKind.Whole, 3)], reopened.GetEntries());
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class PrefStoreFaultTests : IDisposable
         var files = Snapshot();
 
         Assert.Equal(
-            [new PrefEntry("Gold", PrefKind.Int, 3), new PrefEntry("lang", PrefKind.Text, "English")],
+            [new PrefEntry("Gold", PrefKind.Whole, 3), new PrefEntry("lang", PrefKind.Text, "English")],
             PrefStore.Read(_path));
         Assert.Equal(files, Snapshot());
         store.SetInt("Gold", 4);

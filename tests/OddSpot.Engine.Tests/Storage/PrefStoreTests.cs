@@ -133,8 +133,8 @@ public sealed class PrefStoreTests : IDisposable
 
         Assert.Equal(
             [
-                new PrefEntry("Gold", PrefKind.Int, 5),
-                new PrefEntry("InfinitePower", PrefKind.Float, 1.5f),
+                new PrefEntry("Gold", PrefKind.Whole, 5),
+                new PrefEntry("InfinitePower", PrefKind.Real, 1.5f),
                 new PrefEntry("today", PrefKind.Text, "2026-12-23"),
             ],
             store.GetEntries());

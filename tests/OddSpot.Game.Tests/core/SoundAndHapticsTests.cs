@@ -30,11 +30,11 @@ public sealed class SoundAndHapticsTests : IDisposable
         public float MasterVolume { get; set; } = 1f;
         public bool LoadClip(string path) => true;
         public float ClipLength(string path) => 0.5f;
-        public int Play(string path, float volume, bool loop) => ++Plays;
-        public void Stop(int voice) { }
+        public int Play(string path, float volume, bool looping) => ++Plays;
+        public void StopVoice(int voice) { }
         public bool IsPlaying(int voice) => true;
         public void SetVolume(int voice, float volume) { }
-        public void SetLooping(int voice, bool loop) { }
+        public void SetLooping(int voice, bool looping) { }
     }
 
     [Fact]

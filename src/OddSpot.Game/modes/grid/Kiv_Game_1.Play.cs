@@ -37,7 +37,7 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
     /// <summary>A wrong tap: the sub-level counts as missed until a find, the time penalty and the error marker.</summary>
     public void OnShow_FindError(SceneObject _obj)
     {
-        Game.SetCurLevelIsTick(curLevel, false);
+        Game.SetCurLevelIsTick(CurLevel, false);
         ShowWrongTap(_obj.Position);
     }
 

@@ -87,7 +87,7 @@ public sealed partial class Kiv_Game_1 : ModeController<LevelData_1, ProblemData
             child.SetActive(false);
         }
 
-        LoadPictures(problem, spriteList);
+        problem.LoadPictures(spriteList);
         for (var i = 0; i < itemSum; i++)
         {
             var cell = i < container.ChildCount ? container.GetChild(i) : Scene.Instantiate(container.GetChild(0), container);

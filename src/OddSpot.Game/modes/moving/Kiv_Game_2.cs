@@ -97,8 +97,8 @@ public sealed partial class Kiv_Game_2 : ModeController<LevelData_2, ProblemData
             child.SetActive(false);
         }
 
-        curLevelTime = UI_Config.instance.stageCache.LevelTime(levelTimes[curLevel]);
-        LoadPictures(problem, spriteList);
+        curLevelTime = UI_Config.instance.stageCache.LevelTime(levelTimes[CurLevel]);
+        problem.LoadPictures(spriteList);
         var scales = new Vector2((float)size.min, (float)size.max);
 
         var random = Scene.Random;

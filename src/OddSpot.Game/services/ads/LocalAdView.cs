@@ -121,7 +121,7 @@ public sealed partial class LocalAdView : Component
     private static string Seconds(string key, float seconds) =>
         UI_Config.GetTxt(key).Replace("%n", ((int)MathF.Ceiling(seconds - 1e-4f)).ToString(CultureInfo.InvariantCulture));
 
-    private IEnumerator<Wait?> ILater(Action action, float seconds)
+    private static IEnumerator<Wait?> ILater(Action action, float seconds)
     {
         yield return seconds > 0 ? Wait.RealSeconds(seconds) : null;
         action();
