@@ -34,7 +34,7 @@ double[] Measure(string path, Func<string, IWriter> open)
     var micros = new double[sets];
     for (var i = -WarmUp; i < sets; i++)
     {
-        var key = $"recentlevel_{i & (Keys - 1)}";
+        var key = $"recentlevel_{(i + WarmUp) % Keys}";
         var start = Stopwatch.GetTimestamp();
         writer.Set(key, i);
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;

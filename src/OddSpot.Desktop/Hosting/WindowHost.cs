@@ -7,7 +7,8 @@ using Raylib_cs;
 
 namespace OddSpot.Desktop.Hosting;
 
-/// <summary>How the window opens. A benchmark turns the frame cap off with <see cref="TargetFps"/> 0.</summary>
+/// <summary>How the window opens. A benchmark turns the frame cap off with <see cref="TargetFps"/> 0,
+/// or has every frame drawn with <see cref="RestWhenUnchanged"/> false.</summary>
 public sealed record WindowSettings
 {
     public static readonly Vector2 DefaultSize = new(540, 960);
@@ -16,6 +17,9 @@ public sealed record WindowSettings
     public int Width { get; init; } = (int)DefaultSize.X;
     public int Height { get; init; } = (int)DefaultSize.Y;
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>A frame that would draw exactly what the last one did is not drawn again.</summary>
+    public bool RestWhenUnchanged { get; init; } = true;
 }
 
 /// <summary>What ended a run of the window: the player closed it, its time was up, or the run said it was finished.</summary>
@@ -29,7 +33,8 @@ public enum WindowRunEnd
 /// <summary>
 /// The Raylib window with the scene renderer: portrait, resizable, high-DPI aware. Each frame
 /// feeds input and window state to the scene, ticks it, and draws it; the physics of the next
-/// frame's first fixed step runs on a helper thread while the frame is presented. Esc reaches
+/// frame's first fixed step runs on a helper thread while the frame is presented. A frame that
+/// would draw what the last one did is not drawn again (<see cref="FramePacer"/>). Esc reaches
 /// the game as Back (it does not close the window); F11 toggles full screen.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -38,18 +43,29 @@ public sealed class WindowHost : IDisposable
     private readonly OverlapThread _overlap = new();
     private readonly InputBridge _input = new();
     private readonly int _targetFps;
+    private readonly FramePacer _pacer;
 
     // The scene whose next frame has been started (its fixed steps run), waiting for its input.
     private GameScene? _startedScene;
     private DateTime _presentedUtc;
 
-    private WindowHost(SceneRenderer renderer, int targetFps)
+    private WindowHost(SceneRenderer renderer, WindowSettings settings)
     {
         _renderer = renderer;
-        _targetFps = targetFps;
+        _targetFps = settings.TargetFps;
+        _pacer = new FramePacer(settings.TargetFps, settings.RestWhenUnchanged);
     }
 
     public RenderStats Stats => _renderer.Stats;
+
+    /// <summary>What the last frame drew, or would have drawn had it not rested.</summary>
+    public DrawList LastFrame => _renderer.Frame;
+
+    /// <summary>The texture of an atlas page that <see cref="LastFrame"/>'s quads name.</summary>
+    public Texture2D PageTexture(int page) => _renderer.PageTexture(page);
+
+    /// <summary>Frames drawn, and frames that rested because they would have drawn the same.</summary>
+    public (long Drawn, long Rested) FrameCounts => (_pacer.Drawn, _pacer.Rested);
 
     /// <summary>The size the scene is drawn at: the window's framebuffer in pixels.</summary>
     public static Vector2 RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,7 +99,7 @@ public sealed class WindowHost : IDisposable
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
             FitToMonitor(settings);
-            return new WindowHost(new SceneRenderer(fontPath), settings.TargetFps);
+            return new WindowHost(new SceneRenderer(fontPath), settings);
         }
         catch
         {
@@ -157,8 +173,8 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame: window state and input, the rest of the tick, drawing, then the next frame's
-    /// fixed steps. Their physics runs on the helper thread while this frame is presented, the
-    /// window's thread waiting in Raylib meanwhile; it has finished before input is read again.
+    /// fixed steps. Their physics runs on the helper thread while this frame is presented (or
+    /// rests), the window's thread waiting meanwhile; it has finished before input is read again.
     /// True when this was the last frame.
     /// </summary>
     private bool Frame(GameScene scene, IFrameClock clock, float? quitAfter, Func<bool>? finished, string? screenshot)
@@ -178,13 +194,18 @@ public sealed class WindowHost : IDisposable
         scene.FinishFrame();
         var last = (quitAfter is { } limit && scene.Time.UnscaledTime >= limit) || finished?.Invoke() == true;
 
-        Raylib.BeginDrawing();
-        _renderer.Draw(scene);
-        if (last && screenshot is not null)
+        var shot = last && screenshot is not null;
+        var draw = _pacer.ShouldDraw(_renderer.Record(scene)) || shot;
+        if (draw)
+        {
+            Raylib.BeginDrawing();
+            _renderer.Submit();
+        }
+        if (shot)
         {
             // Read the frame back before it is presented: afterwards the back buffer is undefined.
             Rlgl.DrawRenderBatchActive();
-            SaveScreenshot(screenshot);
+            SaveScreenshot(screenshot!);
         }
         if (last)
         {
@@ -194,8 +215,21 @@ public sealed class WindowHost : IDisposable
         {
             _overlap.Start(physics);
         }
-        Raylib.EndDrawing();
-        _presentedUtc = DateTime.UtcNow;
+        if (!draw)
+        {
+            _pacer.Rest();
+        }
+        // Both poll input last: EndDrawing after presenting and waiting for the frame cap.
+        if (draw)
+        {
+            Raylib.EndDrawing();
+            _presentedUtc = DateTime.UtcNow;
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
+        _pacer.FrameEnded(draw);
         _overlap.Join();
         return last;
     }

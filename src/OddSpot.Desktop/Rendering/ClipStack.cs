@@ -12,12 +12,14 @@ internal sealed class ClipStack(RenderStats stats)
 {
     private readonly List<RectF> _stack = [];
     private float _windowPerPixel = 1f;
+    private DrawList _list = new();
 
     /// <summary>The rectangle drawing is limited to now: the innermost clip, or the screen.</summary>
     public RectF Current { get; private set; }
 
-    public void BeginFrame(RectF screen, float windowPerPixel)
+    public void BeginFrame(RectF screen, float windowPerPixel, DrawList list)
     {
+        _list = list;
         _stack.Clear();
         Current = screen;
         _windowPerPixel = windowPerPixel;
@@ -37,7 +39,7 @@ internal sealed class ClipStack(RenderStats stats)
         if (_stack.Count == 0)
         {
             stats.ClipChanges++;
-            Raylib.EndScissorMode();
+            _list.Add(new DrawCommand(DrawKind.EndClip, 0, default, default, default, 0, default));
         }
         else
         {
@@ -53,6 +55,7 @@ internal sealed class ClipStack(RenderStats stats)
         var y = (int)MathF.Floor(Current.Y * s);
         var right = (int)MathF.Ceiling(Current.XMax * s);
         var bottom = (int)MathF.Ceiling(Current.YMax * s);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        var window = new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        _list.Add(new DrawCommand(DrawKind.Clip, 0, default, window, default, 0, default));
     }
 }

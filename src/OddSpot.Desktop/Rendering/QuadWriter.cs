@@ -6,37 +6,38 @@ using RlColor = Raylib_cs.Color;
 namespace OddSpot.Desktop.Rendering;
 
 /// <summary>
-/// Sends textured and plain quads to Raylib's batch and counts them. Raylib keeps consecutive
-/// quads of one texture in one draw call, so drawing everything from the atlas keeps the batch whole.
+/// Writes textured and plain quads into the frame's draw list and counts them. Raylib keeps
+/// consecutive quads of one texture in one draw call, so drawing everything from the atlas keeps
+/// the batch whole.
 /// </summary>
 internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, RenderStats stats)
 {
     private uint _lastTexture;
     private Vector2 _screen;
+    private DrawList _list = new();
 
     /// <param name="screen">The frame's size in render pixels.</param>
-    public void BeginFrame(Vector2 screen)
+    public void BeginFrame(Vector2 screen, DrawList list)
     {
         _lastTexture = 0;
         _screen = screen;
+        _list = list;
     }
 
     /// <summary>A region of an atlas page on a screen rectangle whose top-left is <paramref name="topLeft"/>,
     /// turned clockwise by <paramref name="rotation"/> degrees about that corner.</summary>
     public void Draw(int page, Rectangle source, Vector2 topLeft, float width, float height, float rotation, RlColor tint)
     {
-        var texture = atlas.Texture(page);
-        Count(texture.Id);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, rotation, tint);
+        Count(atlas.Texture(page).Id);
+        _list.Add(new DrawCommand(DrawKind.Quad, page, source, new Rectangle(topLeft.X, topLeft.Y, width, height), Vector2.Zero, rotation, tint));
     }
 
     /// <summary>A region of an atlas page centred on a point (world sprites).</summary>
     public void DrawCentred(int page, Rectangle source, Vector2 centre, float width, float height, float rotation, RlColor tint)
     {
-        var texture = atlas.Texture(page);
-        Count(texture.Id);
+        Count(atlas.Texture(page).Id);
         var origin = new Vector2(width / 2, height / 2);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, width, height), origin, rotation, tint);
+        _list.Add(new DrawCommand(DrawKind.Quad, page, source, new Rectangle(centre.X, centre.Y, width, height), origin, rotation, tint));
     }
 
     /// <summary>A plain rectangle inside a UI frame, in pixels from the frame's top-left.</summary>
@@ -90,10 +91,13 @@ internal sealed class QuadWriter(TextureAtlas atlas, CornerDiscs corners, Render
         {
             return false;
         }
-        Raylib.ClearBackground(colour);
+        Clear(colour);
         stats.FillsCleared++;
         return true;
     }
+
+    /// <summary>Fills the whole screen.</summary>
+    public void Clear(RlColor colour) => _list.Add(new DrawCommand(DrawKind.Clear, 0, default, default, default, 0, colour));
 
     private bool Covers(Vector2 topLeft, float width, float height)
         => topLeft.X <= 0 && topLeft.Y <= 0 && topLeft.X + width >= _screen.X && topLeft.Y + height >= _screen.Y;

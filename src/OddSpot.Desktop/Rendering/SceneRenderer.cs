@@ -8,8 +8,9 @@ namespace OddSpot.Desktop.Rendering;
 /// <summary>
 /// Turns a scene into Raylib draw calls: the world's sprites through the main camera, then every
 /// canvas above them. Pictures and glyphs share one texture atlas, so a frame is one batch
-/// unless clipping splits it. Needs an open window; call <see cref="Draw"/> between
-/// BeginDrawing and EndDrawing. Components it does not know are ignored.
+/// unless clipping splits it. Needs an open window; call <see cref="Draw"/> (or
+/// <see cref="Submit"/> after <see cref="Record"/>) between BeginDrawing and EndDrawing.
+/// Components it does not know are ignored.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +22,10 @@ public sealed class SceneRenderer : IDisposable
     // What a walk of the hierarchy found to draw, kept while the hierarchy stays the same.
     private readonly List<SceneObject> _canvases = [];
     private readonly List<SpriteRenderer> _worldSprites = [];
+    // This frame's drawing and the last one's, to tell a frame that would change nothing.
+    private DrawList _list = new();
+    private DrawList _lastList = new();
+    private int _lastAtlasGeneration = -1;
     private Camera? _camera;
     private GameScene? _walkedScene;
     private int _walkedVersion;
@@ -47,9 +52,25 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>The draw list <see cref="Record"/> wrote last.</summary>
+    public DrawList Frame => _list;
+
     /// <summary>Draws the scene at its <see cref="GameScene.ScreenSize"/> (render pixels).</summary>
     public void Draw(GameScene scene)
     {
+        Record(scene);
+        Submit();
+    }
+
+    /// <summary>
+    /// Writes the scene's drawing at its <see cref="GameScene.ScreenSize"/> (render pixels) into
+    /// <see cref="Frame"/> without drawing it; packs pictures and glyphs it meets for the first
+    /// time. True when that drawing is exactly the last recorded frame's, from the same atlas contents.
+    /// </summary>
+    public bool Record(GameScene scene)
+    {
+        (_list, _lastList) = (_lastList, _list);
+        _list.Clear();
         Stats.Reset();
         if (scene != _walkedScene || scene.HierarchyVersion != _walkedVersion)
         {
@@ -57,10 +78,10 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var screen = scene.ScreenSize;
-        Raylib.ClearBackground(QuadWriter.ToRaylib(_camera?.Background ?? Engine.Rendering.Color.Black));
+        _quads.BeginFrame(screen, _list);
+        _quads.Clear(QuadWriter.ToRaylib(_camera?.Background ?? Engine.Rendering.Color.Black));
         var windowPerPixel = MatchWindowToPixels();
-        _quads.BeginFrame(screen);
-        _clips.BeginFrame(new RectF(0, 0, screen.X, screen.Y), windowPerPixel);
+        _clips.BeginFrame(new RectF(0, 0, screen.X, screen.Y), windowPerPixel, _list);
         if (_camera is not null)
         {
             foreach (var sprite in _worldSprites)
@@ -75,7 +96,16 @@ public sealed class SceneRenderer : IDisposable
             _ui.Draw(canvas, screen.Y);
         }
         Stats.AtlasPages = _atlas.PageCount;
+        var same = _atlas.Generation == _lastAtlasGeneration && _list.SameAs(_lastList);
+        _lastAtlasGeneration = _atlas.Generation;
+        return same;
     }
+
+    /// <summary>Sends the recorded frame to Raylib.</summary>
+    public void Submit() => _list.Submit(_atlas);
+
+    /// <summary>The texture of an atlas page that <see cref="Frame"/>'s quads name.</summary>
+    public Texture2D PageTexture(int page) => _atlas.Texture(page);
 
     public void Dispose()
     {
@@ -84,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The scene is laid out in render pixels; on a high-DPI screen Raylib draws in
     /// window units, so scale them back. Returns window units per pixel.</summary>
-    private static float MatchWindowToPixels()
+    private float MatchWindowToPixels()
     {
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         if (renderWidth <= 0 || renderHeight <= 0 || renderWidth == Raylib.GetScreenWidth())
@@ -92,7 +122,8 @@ public sealed class SceneRenderer : IDisposable
             return 1f;
         }
         var windowPerPixel = Raylib.GetScreenWidth() / (float)renderWidth;
-        Rlgl.Scalef(windowPerPixel, Raylib.GetScreenHeight() / (float)renderHeight, 1f);
+        var scale = new System.Numerics.Vector2(windowPerPixel, Raylib.GetScreenHeight() / (float)renderHeight);
+        _list.Add(new DrawCommand(DrawKind.Scale, 0, default, default, scale, 0, default));
         return windowPerPixel;
     }
 

@@ -38,6 +38,9 @@ internal sealed class TextureAtlas : IDisposable
     public Rectangle WhiteTexel { get; }
     public int PageCount => _pages.Count;
 
+    /// <summary>Changes whenever a slot handed out before may come to hold other pixels.</summary>
+    public int Generation { get; private set; }
+
     public Texture2D Texture(int page) => _pages[page].Texture;
 
     /// <summary>Packs an image of RGBA pixels. With <paramref name="extrude"/> the padding repeats
