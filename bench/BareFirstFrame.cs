@@ -5,7 +5,8 @@ namespace OddSpot.Bench;
 
 /// <summary>
 /// The start-up baseline: a bare Raylib window of the game's size that draws one frame and exits.
-/// It reports the first frame as the game's host does, from the process's start time.
+/// It reports the first frame as the game's host does: from the process's start time, and the
+/// monotonic clock's reading when it was presented.
 /// </summary>
 internal static class BareFirstFrame
 {
@@ -24,8 +25,11 @@ internal static class BareFirstFrame
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
-        var started = Process.GetCurrentProcess().StartTime;
-        Console.WriteLine($"First frame drawn {(DateTime.Now - started).TotalMilliseconds:0} ms after start.");
+        // Both clocks are read at once: the process's start time needs the local time zone, slow to load.
+        var presented = Stopwatch.GetTimestamp();
+        var presentedUtc = DateTime.UtcNow;
+        var sinceStart = presentedUtc - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Console.WriteLine($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start (clock {presented}).");
         Raylib.CloseWindow();
         return 0;
     }

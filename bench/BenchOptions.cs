@@ -9,7 +9,7 @@ internal sealed record BenchOptions
     public int Rounds { get; init; } = 10;
     public double BlockSeconds { get; init; } = 0.5;
     public int Pictures { get; init; } = 64;
-    public int Runs { get; init; } = 7;
+    public int Runs { get; init; } = 15;
     public string? GamePath { get; init; }
 
     /// <summary>Throws <see cref="ArgumentException"/> naming the option at fault.</summary>

@@ -3,8 +3,9 @@ using System.Globalization;
 
 namespace OddSpot.Bench;
 
-/// <summary>What a measured program left: its standard output, its peak memory and its wall time.</summary>
-internal readonly record struct ChildOutput(string Output, double PeakMebibytes, double WallMs);
+/// <summary>What a measured program left: its standard output, its peak memory, its wall time,
+/// and the monotonic clock (<see cref="Stopwatch.GetTimestamp"/>) read just before it was started.</summary>
+internal readonly record struct ChildOutput(string Output, double PeakMebibytes, double WallMs, long StartedAt);
 
 /// <summary>Starts a .NET program under GNU time, which reports the child's peak resident memory.</summary>
 internal static class ChildRun
@@ -28,6 +29,7 @@ internal static class ChildRun
                 start.ArgumentList.Add(arg);
             }
             RunConditions.Apply(start.Environment);
+            var startedAt = Stopwatch.GetTimestamp();
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{TimeTool} did not start.");
             var output = process.StandardOutput.ReadToEndAsync();
@@ -38,7 +40,7 @@ internal static class ChildRun
             {
                 throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with code {process.ExitCode}: {error.Result.Trim()}");
             }
-            return new ChildOutput(output.Result, PeakMebibytes(rssFile), wallMs);
+            return new ChildOutput(output.Result, PeakMebibytes(rssFile), wallMs, startedAt);
         }
         finally
         {

@@ -7,7 +7,7 @@ const string Usage = """
               bare Raylib calls from one atlas against the engine's scene and renderer
       split [--counts ...] [--rounds 10] [--seconds 0.5] [--pictures 64]
               the same two sides, each frame timed by phase: input and tick, draw calls, flush, present
-      startup [--runs 7] [--game PATH]
+      startup [--runs 15] [--game PATH]
               process start to first frame and peak memory: the game against a bare window,
               then the game's start-up step by step
       first-frame

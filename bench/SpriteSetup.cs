@@ -21,7 +21,8 @@ internal sealed class SpriteSetup : IDisposable
         FontPath = Path.Combine(assets, Launcher.FontFile);
         _resourcePaths = PictureFiles.ResourcePaths(assets, pictures);
         _store = new ResourceStore(assets);
-        Host = WindowHost.Open(new WindowSettings { Title = title, TargetFps = 0 }, FontPath);
+        // Every frame drawn: the scene stands still, and the benchmark measures its drawing.
+        Host = WindowHost.Open(new WindowSettings { Title = title, TargetFps = 0, RestWhenUnchanged = false }, FontPath);
         try
         {
             Screen = WindowHost.RenderSize;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using OddSpot.Desktop.Hosting;
@@ -5,15 +6,20 @@ using OddSpot.Desktop.Hosting;
 namespace OddSpot.Bench;
 
 /// <summary>
-/// Process start to the first presented frame, and peak memory, of the real game against a bare
-/// Raylib window, in turn after one unmeasured run of each; then where the game's start-up goes.
+/// The first presented frame, and peak memory, of the real game against a bare Raylib window, in
+/// turn after one unmeasured run of each; then where the game's start-up goes. The first frame is
+/// timed from outside, from the clock read just before the process is started to the monotonic
+/// clock's reading each program logs when its first frame is presented; the programs' own figure
+/// from their process's start time is shown beside it.
 /// </summary>
 internal static partial class StartupBenchmark
 {
     private const string GameFromRepository = "out/OddSpot.dll";
     private const string QuitAfter = "0.1";
 
-    private readonly record struct Start(double FirstFrameMs, double PeakMebibytes, double WallMs);
+    private const double PairLimit = 1.30;
+
+    private readonly record struct Start(double OutsideMs, double FirstFrameMs, double PeakMebibytes, double WallMs);
 
     public static int Run(BenchOptions options)
     {
@@ -34,12 +40,12 @@ internal static partial class StartupBenchmark
             Start RunGame()
             {
                 var run = ChildRun.Run(game, ["--data-dir", dataDir, "--quit-after", QuitAfter]);
-                return new Start(FirstFrame(File.ReadAllText(Path.Combine(dataDir, LogFile.FileName)), game), run.PeakMebibytes, run.WallMs);
+                return Measured(run, File.ReadAllText(Path.Combine(dataDir, LogFile.FileName)), game);
             }
             Start RunBare()
             {
                 var run = ChildRun.Run(bench, ["first-frame"]);
-                return new Start(FirstFrame(run.Output, bench), run.PeakMebibytes, run.WallMs);
+                return Measured(run, run.Output, bench);
             }
             Dictionary<string, double> RunSplit() => StartupSplit.Parse(ChildRun.Run(bench, ["startup-split"]).Output);
 
@@ -66,11 +72,13 @@ internal static partial class StartupBenchmark
 
     private static void PrintRuns(List<Start> games, List<Start> bares)
     {
-        var runs = new Table("run", "game first frame ms", "bare first frame ms", "game peak MiB", "bare peak MiB", "game process ms", "bare process ms");
+        var runs = new Table("pair", "game exec to first frame ms", "bare exec to first frame ms", "game / bare",
+            "game own figure ms", "bare own figure ms", "game peak MiB", "bare peak MiB", "game process ms", "bare process ms");
         for (var i = 0; i < games.Count; i++)
         {
             var (g, b) = (games[i], bares[i]);
-            runs.Add(F0(i + 1), F0(g.FirstFrameMs), F0(b.FirstFrameMs), F1(g.PeakMebibytes), F1(b.PeakMebibytes), F0(g.WallMs), F0(b.WallMs));
+            runs.Add(F0(i + 1), F0(g.OutsideMs), F0(b.OutsideMs), F2(g.OutsideMs / b.OutsideMs), F0(g.FirstFrameMs), F0(b.FirstFrameMs),
+                F1(g.PeakMebibytes), F1(b.PeakMebibytes), F0(g.WallMs), F0(b.WallMs));
         }
         Console.WriteLine();
         runs.Print(Console.Out);
@@ -79,9 +87,14 @@ internal static partial class StartupBenchmark
     private static void PrintSummary(List<Start> games, List<Start> bares)
     {
         var summary = new Table("median", "game", "bare", "game / bare", "game - bare", "target");
+        var (gOut, bOut) = (Median(games.Select(r => r.OutsideMs)), Median(bares.Select(r => r.OutsideMs)));
+        var pairRatios = games.Zip(bares, (g, b) => g.OutsideMs / b.OutsideMs).ToList();
         var (gFrame, bFrame) = (Median(games.Select(r => r.FirstFrameMs)), Median(bares.Select(r => r.FirstFrameMs)));
         var (gPeak, bPeak) = (Median(games.Select(r => r.PeakMebibytes)), Median(bares.Select(r => r.PeakMebibytes)));
-        summary.Add("first frame ms", F0(gFrame), F0(bFrame), F2(gFrame / bFrame), F0(gFrame - bFrame), "ratio <= 1.25");
+        summary.Add("exec to first frame ms", F0(gOut), F0(bOut), F2(gOut / bOut), F0(gOut - bOut), "ratio <= 1.20");
+        summary.Add("pair ratio", F2(Median(pairRatios)), "", $"{pairRatios.Count(r => r > PairLimit)} of {pairRatios.Count} over {F2(PairLimit)}", "",
+            "at most one pair in ten over 1.30");
+        summary.Add("own figure, from process start ms", F0(gFrame), F0(bFrame), F2(gFrame / bFrame), F0(gFrame - bFrame), "");
         summary.Add("peak MiB", F1(gPeak), F1(bPeak), F2(gPeak / bPeak), F1(gPeak - bPeak), "<= 40 above bare");
         Console.WriteLine();
         summary.Print(Console.Out);
@@ -102,12 +115,17 @@ internal static partial class StartupBenchmark
         table.Print(Console.Out);
     }
 
-    private static double FirstFrame(string text, string program)
+    private static Start Measured(ChildOutput run, string report, string program)
     {
-        var match = FirstFrameLine().Match(text);
-        return match.Success
-            ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
-            : throw new InvalidOperationException($"{Path.GetFileName(program)} reported no first frame ('First frame drawn N ms after start.').");
+        var match = FirstFrameLine().Match(report);
+        if (!match.Success)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(program)} reported no first frame ('First frame drawn N ms after start (clock T).').");
+        }
+        var ownMs = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        var presentedAt = long.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        var outsideMs = Stopwatch.GetElapsedTime(run.StartedAt, presentedAt).TotalMilliseconds;
+        return new Start(outsideMs, ownMs, run.PeakMebibytes, run.WallMs);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -130,7 +148,7 @@ internal static partial class StartupBenchmark
         throw new ArgumentException("the repository was not found above the benchmark; name the game with --game PATH");
     }
 
-    [GeneratedRegex(@"First frame drawn (\d+) ms after start\.")]
+    [GeneratedRegex(@"First frame drawn (\d+) ms after start \(clock (\d+)\)\.")]
     private static partial Regex FirstFrameLine();
 
     private static string F0(double x) => x.ToString("0", CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game and the benchmark in Release and runs one benchmark mode in a virtual X screen,
-# with the allocator setting that keeps frame times steady. Usage: bench/run.sh sprites|startup [options]
+# with the allocator setting that keeps frame times steady.
+# Usage: bench/run.sh sprites|split|startup|screens|idle|soak [options]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864
@@ -12,5 +13,13 @@ build() {
 build src/OddSpot.Desktop/OddSpot.Desktop.csproj
 # The start-up benchmark measures the game as play.sh runs it: published ahead of time into out/.
 tools/publish.sh
-build bench/OddSpot.Bench.csproj
-exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet bench/bin/Release/net10.0/OddSpot.Bench.dll "$@"
+case "${1:-}" in
+  # The game as played: its real screens, screens at rest, memory over a long autoplay.
+  screens | idle | soak)
+    build bench/play/OddSpot.PlayBench.csproj
+    program=bench/play/bin/Release/net10.0/OddSpot.PlayBench.dll ;;
+  *)
+    build bench/OddSpot.Bench.csproj
+    program=bench/bin/Release/net10.0/OddSpot.Bench.dll ;;
+esac
+exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$program" "$@"

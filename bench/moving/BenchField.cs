@@ -79,7 +79,7 @@ internal sealed class BenchField : IDisposable
         File.WriteAllText(Path.Combine(config, "SizeConfig_2.json"), $$"""{"sizes":[{"id":1,"min":{{F(scale * 0.9)}},"max":{{F(scale * 1.1)}}}]}""");
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
         {

@@ -11,6 +11,9 @@ namespace OddSpot.Desktop.Hosting;
 /// </summary>
 internal sealed class FramePacer(int targetFps, bool restWhenUnchanged)
 {
+    /// <summary>Off, every frame is drawn (a benchmark of drawing wants that).</summary>
+    public bool RestWhenUnchanged { get; set; } = restWhenUnchanged;
+
     private long _frameEnded = Stopwatch.GetTimestamp();
 
     /// <summary>Frames drawn and frames rested since the window opened.</summary>
@@ -18,13 +21,17 @@ internal sealed class FramePacer(int targetFps, bool restWhenUnchanged)
 
     public long Rested { get; private set; }
 
-    /// <summary>Whether this frame is drawn: always when it differs from the last, when resting is
-    /// off, or without a frame cap (whoever runs uncapped frames wants them drawn).</summary>
-    public bool ShouldDraw(bool sameAsLast) => !sameAsLast || !restWhenUnchanged || targetFps <= 0;
+    /// <summary>Whether this frame is drawn: when it differs from the last, or when resting is off.</summary>
+    public bool ShouldDraw(bool sameAsLast) => !sameAsLast || !RestWhenUnchanged;
 
-    /// <summary>Waits out an undrawn frame's time, counted from the end of the frame before.</summary>
+    /// <summary>Waits out an undrawn frame's time, counted from the end of the frame before;
+    /// without a frame cap, not at all.</summary>
     public void Rest()
     {
+        if (targetFps <= 0)
+        {
+            return;
+        }
         var frame = TimeSpan.FromSeconds(1.0 / targetFps);
         var remaining = frame - Stopwatch.GetElapsedTime(_frameEnded);
         // Whole milliseconds, rounded down: the clock measures what each frame really lasted.

@@ -48,6 +48,7 @@ public sealed class WindowHost : IDisposable
     // The scene whose next frame has been started (its fixed steps run), waiting for its input.
     private GameScene? _startedScene;
     private DateTime _presentedUtc;
+    private long _presentedTimestamp;
 
     private WindowHost(SceneRenderer renderer, WindowSettings settings)
     {
@@ -63,6 +64,13 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The texture of an atlas page that <see cref="LastFrame"/>'s quads name.</summary>
     public Texture2D PageTexture(int page) => _renderer.PageTexture(page);
+
+    /// <summary>Whether a frame that would draw what the last one did rests instead (see <see cref="FramePacer"/>).</summary>
+    public bool RestWhenUnchanged
+    {
+        get => _pacer.RestWhenUnchanged;
+        set => _pacer.RestWhenUnchanged = value;
+    }
 
     /// <summary>Frames drawn, and frames that rested because they would have drawn the same.</summary>
     public (long Drawn, long Rested) FrameCounts => (_pacer.Drawn, _pacer.Rested);
@@ -122,7 +130,8 @@ public sealed class WindowHost : IDisposable
             {
                 // Read only now: the process's start time needs the local time zone, slow to load.
                 var sinceStart = _presentedUtc - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
-                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
+                // The monotonic clock's reading lets a benchmark time the start from outside the process.
+                Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start (clock {_presentedTimestamp}).");
                 // Only now: the cap counts from the window's opening and would hold the first
                 // frame back until a full frame's time has passed since.
                 Raylib.SetTargetFPS(_targetFps);
@@ -223,6 +232,7 @@ public sealed class WindowHost : IDisposable
         if (draw)
         {
             Raylib.EndDrawing();
+            _presentedTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
             _presentedUtc = DateTime.UtcNow;
         }
         else

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using OddSpot.Bench;
+using OddSpot.Desktop.Hosting;
+using OddSpot.Engine.Time;
+using Raylib_cs;
+
+namespace OddSpot.PlayBench;
+
+/// <summary>
+/// Resident memory over a long window autoplay as played (60 fps cap, frames at rest not drawn):
+/// the <see cref="Tour"/> goes round every screen, changes the language and plays both modes.
+/// Sampled every second from /proc; printed every 30 s, with the atlas and the managed heap. The
+/// baseline is a bare Raylib window at the same cap, run first as a process of its own.
+/// </summary>
+internal static class Soak
+{
+    private const double MB = 1e6;
+
+    public static int Run(double minutes)
+    {
+        var bare = BarePeakBytes();
+        using var host = WindowHost.Open(new WindowSettings { Title = "OddSpot soak" }, Path.Combine(PlaySession.RealAssets, Launcher.FontFile));
+        var size = WindowHost.RenderSize;
+        RunConditions.Print(Console.Out, $"window {size.X} x {size.Y} at 60 fps, {minutes} minutes of autoplay round every screen; load average {Load()}");
+        using var play = PlaySession.Open(size);
+        var tour = new Tour(play.Session);
+        var clock = new RealClock();
+        var table = new Table("minute", "resident MB", "peak so far MB", "managed heap MB", "atlas pages", "frames drawn / rested", "tour rounds");
+        var watch = Stopwatch.StartNew();
+        var nextSample = 0.0;
+        double atOneMinute = 0, last = 0;
+        var frameTime = Stopwatch.GetTimestamp();
+        while (watch.Elapsed.TotalMinutes < minutes)
+        {
+            host.RunFrames(play.Scene, 1, clock);
+            var now = Stopwatch.GetTimestamp();
+            tour.Step((float)Stopwatch.GetElapsedTime(frameTime, now).TotalSeconds);
+            frameTime = now;
+            var seconds = watch.Elapsed.TotalSeconds;
+            if (seconds < nextSample)
+            {
+                continue;
+            }
+            var (resident, peak) = Resident();
+            last = resident;
+            if (atOneMinute == 0 && seconds >= 60)
+            {
+                atOneMinute = resident;
+            }
+            if ((int)nextSample % 30 == 0)
+            {
+                var (drawn, rested) = host.FrameCounts;
+                table.Add(F2(seconds / 60), F1(resident / MB), F1(peak / MB), F1(GC.GetTotalMemory(false) / MB),
+                    host.Stats.AtlasPages.ToString(CultureInfo.InvariantCulture), $"{drawn} / {rested}", tour.Rounds.ToString(CultureInfo.InvariantCulture));
+            }
+            nextSample += 1;
+        }
+        var (_, whole) = Resident();
+        Console.WriteLine();
+        table.Print(Console.Out);
+        Console.WriteLine();
+        var summary = new Table("figure", "MB", "target");
+        summary.Add("resident at the end - at 1 minute", F1((last - atOneMinute) / MB), "<= 5");
+        summary.Add("peak over the run", F1(whole / MB), "");
+        summary.Add("bare window's peak", F1(bare / MB), "");
+        summary.Add("peak - bare window's peak", F1((whole - bare) / MB), "<= 40");
+        summary.Print(Console.Out);
+        Console.WriteLine();
+        Console.WriteLine($"tour rounds {tour.Rounds}, main screen reopened by force {tour.Recoveries} times; load average at the end {Load()}");
+        return 0;
+    }
+
+    /// <summary>A bare Raylib window clearing at Raylib's 60 fps cap; prints its peak resident bytes.</summary>
+    public static int BareWindow(double seconds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "bare window");
+        Raylib.SetTargetFPS(60);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine($"peak {Resident().Peak.ToString(CultureInfo.InvariantCulture)}");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double BarePeakBytes()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in (string[])[typeof(Soak).Assembly.Location, "bare-window", "--seconds", "20"])
+        {
+            start.ArgumentList.Add(arg);
+        }
+        RunConditions.Apply(start.Environment);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').Single(l => l.StartsWith("peak ", StringComparison.Ordinal));
+        return double.Parse(line[5..], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Resident and peak resident bytes of this process.</summary>
+    private static (double Now, double Peak) Resident()
+    {
+        double now = 0, peak = 0;
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                now = Kib(line);
+            }
+            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                peak = Kib(line);
+            }
+        }
+        return (now, peak);
+    }
+
+    private static double Kib(string line) => 1024 * double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+
+    private static string Load() => string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+
+    private static string F1(double x) => x.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string F2(double x) => x.ToString("0.00", CultureInfo.InvariantCulture);
+}
