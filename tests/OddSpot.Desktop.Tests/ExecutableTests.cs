@@ -32,6 +32,25 @@ public class ExecutableTests
         Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")));
     }
 
+    [XvfbFact]
+    public void AStillScreenRestsWhileItsClockRunsAndIsDrawnForTheScreenshot()
+    {
+        using var temp = new TempFolder();
+        using var screen = VirtualScreen.Start();
+        var shot = Path.Combine(temp.Path, "shot.png");
+
+        // An authoring tool's screen shows nothing moving; the run ends on its clock.
+        var run = ProgramRunner.Run(["--tool", "grid-levels", "--quit-after", "2", "--screenshot", shot, "--data-dir", temp.Path], screen.Display);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error} {run.Output}");
+        var frames = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(temp.Path, "oddspot.log")), @"Frames: (\d+) drawn, (\d+) rested");
+        Assert.True(frames.Success, "no frame counts in the log");
+        var (drawn, rested) = (int.Parse(frames.Groups[1].Value), int.Parse(frames.Groups[2].Value));
+        Assert.True(rested > 60 && drawn < 10, $"{drawn} frames drawn, {rested} rested");
+        var (_, _, pixels) = PngPixels.Load(shot);
+        Assert.True(pixels.Select(p => p.R >> 4 << 8 | p.G >> 4 << 4 | p.B >> 4).Distinct().Count() > 20, "the screenshot of a rested frame looks blank");
+    }
+
     private static (int First, int Second) Count(Raylib_cs.Color[] pixels, int width, int x0, int y0, int x1, int y1, Func<Raylib_cs.Color, bool> first, Func<Raylib_cs.Color, bool> second)
     {
         int a = 0, b = 0;

@@ -224,6 +224,42 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         Assert.True(renderer.Stats.AtlasPages >= 2, $"{renderer.Stats.AtlasPages} atlas pages");
     }
 
+    [XvfbFact]
+    public void AnAtlasPastItsBudgetClearsOnceAndDrawsThatFrameAndTheNextOnesRight()
+    {
+        // Pages of 512 hold 512 x 512 pixels at most: three pictures fit beside the corner discs,
+        // the second scene's six do not, so the atlas clears in the middle of its frame.
+        using var renderer = window.CreateRenderer(atlasPageSize: 512);
+        var colours = new[] { Red, Green, Blue, new Color(1, 1, 0), new Color(0, 1, 1), new Color(1, 0, 1) };
+        (GameScene, Vector2[]) Row(string prefix, int count)
+        {
+            var (scene, canvas) = PixelCanvas();
+            var places = Enumerable.Range(0, count).Select(i => new Vector2(10 + i % 3 * 170, 10 + i / 3 * 170)).ToArray();
+            for (var i = 0; i < count; i++)
+            {
+                PictureImage(canvas, $"{prefix}{i}", colours[i], pixels: 150, places[i], size: 150);
+            }
+            return (scene, places);
+        }
+        var (few, fewPlaces) = Row("few", 3);
+        var (many, manyPlaces) = Row("many", 6);
+
+        window.Capture(few, renderer);
+        Assert.Equal(0, renderer.Stats.AtlasClears);
+        foreach (var (scene, places, when) in new[] { (many, manyPlaces, "in the frame that cleared"), (few, fewPlaces, "after the clear") })
+        {
+            var frame = window.Capture(scene, renderer);
+            for (var i = 0; i < places.Length; i++)
+            {
+                AssertPixel(frame, (int)places[i].X + 75, RenderWindow.Height - (int)places[i].Y - 75, colours[i], $"picture {i} {when}");
+            }
+        }
+        // Once for the six, once more for the three the first clear dropped: the pages that
+        // frame needed past the budget went with it.
+        Assert.Equal(2, renderer.Stats.AtlasClears);
+        Assert.Equal(1, renderer.Stats.AtlasPages);
+    }
+
     private (int MinX, int MaxX, int MinY, int MaxY) TextBounds(string content, TextAlignment alignment, bool shrink)
     {
         var (scene, canvas) = PixelCanvas();

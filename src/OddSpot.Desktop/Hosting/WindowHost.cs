@@ -140,9 +140,11 @@ public sealed class WindowHost : IDisposable
             afterFrame?.Invoke();
             if (last)
             {
+                LogFrameCounts();
                 return quitAfter is { } limit && scene.Time.UnscaledTime >= limit ? WindowRunEnd.TimeUp : WindowRunEnd.Finished;
             }
         }
+        LogFrameCounts();
         return WindowRunEnd.Closed;
     }
 
@@ -161,6 +163,9 @@ public sealed class WindowHost : IDisposable
         }
         Log.Info($"The game was slow to start; the window drew {frames} frame(s) meanwhile.");
     }
+
+    private void LogFrameCounts()
+        => Log.Info($"Frames: {_pacer.Drawn} drawn, {_pacer.Rested} rested (they would have drawn the frame before again).");
 
     /// <summary>Runs exactly <paramref name="frames"/> frames, as a benchmark measures them.</summary>
     public void RunFrames(GameScene scene, int frames, IFrameClock clock)

@@ -7,28 +7,35 @@ namespace OddSpot.Desktop.Rendering;
 /// centre is its bottom-right corner. A rounded panel is drawn as its four corners, this quarter
 /// mirrored into place, plus three plain strips, so its edge is smooth without multisampling and it
 /// stays in the atlas's batch. The quarter chosen is never more than twice the corner's size,
-/// where plain filtering still shrinks it cleanly.
+/// where plain filtering still shrinks it cleanly. They are packed again after the atlas clears.
 /// </summary>
 internal sealed class CornerDiscs
 {
     private static readonly int[] Radii = [8, 16, 32, 64, 128];
     private readonly AtlasSlot[] _slots = new AtlasSlot[Radii.Length];
+    private readonly RlColor[][] _pixels = new RlColor[Radii.Length][];
+    private readonly TextureAtlas _atlas;
+    private int _generation;
 
     public CornerDiscs(TextureAtlas atlas)
     {
+        _atlas = atlas;
         for (var i = 0; i < Radii.Length; i++)
         {
             var size = Radii[i];
-            var pixels = new RlColor[size * size];
-            Draw(pixels, size);
-            // Repeated edges: the sides that meet the strips stay fully covered under filtering.
-            _slots[i] = atlas.Add(size, size, pixels, padding: 1, extrude: true);
+            _pixels[i] = new RlColor[size * size];
+            Draw(_pixels[i], size);
         }
+        Pack();
     }
 
     /// <summary>The quarter disc to draw corners of this radius (pixels) with.</summary>
     public AtlasSlot For(float radius)
     {
+        if (_generation != _atlas.Generation)
+        {
+            Pack();
+        }
         for (var i = 0; i < Radii.Length; i++)
         {
             if (Radii[i] >= radius)
@@ -37,6 +44,16 @@ internal sealed class CornerDiscs
             }
         }
         return _slots[^1];
+    }
+
+    private void Pack()
+    {
+        _generation = _atlas.Generation;
+        for (var i = 0; i < Radii.Length; i++)
+        {
+            // Repeated edges: the sides that meet the strips stay fully covered under filtering.
+            _slots[i] = _atlas.Add(Radii[i], Radii[i], _pixels[i], padding: 1, extrude: true);
+        }
     }
 
     private static void Draw(RlColor[] pixels, int radius)

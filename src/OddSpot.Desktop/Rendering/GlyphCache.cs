@@ -21,6 +21,7 @@ internal sealed class GlyphCache : IGlyphMetrics
     private readonly Dictionary<long, Glyph> _glyphs = [];
     private readonly List<int> _missing = [];
     private readonly HashSet<int> _warnedAbsent = [];
+    private int _generation;
 
     public GlyphCache(string fontPath, TextureAtlas atlas)
     {
@@ -44,6 +45,7 @@ internal sealed class GlyphCache : IGlyphMetrics
 
     public void Prepare(string text, int rasterHeight)
     {
+        ForgetIfCleared();
         foreach (var rune in text.EnumerateRunes())
         {
             var c = rune.Value;
@@ -63,7 +65,20 @@ internal sealed class GlyphCache : IGlyphMetrics
 
     /// <summary>A glyph that <see cref="Prepare"/> made ready; an empty one otherwise.</summary>
     public Glyph Get(int codepoint, int rasterHeight)
-        => _glyphs.TryGetValue(Key(codepoint, rasterHeight), out var glyph) ? glyph : default;
+    {
+        ForgetIfCleared();
+        return _glyphs.TryGetValue(Key(codepoint, rasterHeight), out var glyph) ? glyph : default;
+    }
+
+    /// <summary>After the atlas has cleared, every glyph is rasterised again when next needed.</summary>
+    private void ForgetIfCleared()
+    {
+        if (_generation != _atlas.Generation)
+        {
+            _glyphs.Clear();
+            _generation = _atlas.Generation;
+        }
+    }
 
     private static long Key(int codepoint, int rasterHeight) => ((long)rasterHeight << 32) | (uint)codepoint;
 

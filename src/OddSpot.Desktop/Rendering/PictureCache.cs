@@ -9,16 +9,24 @@ namespace OddSpot.Desktop.Rendering;
 /// <summary>
 /// Picture files packed into the atlas on first use, one slot per file path. Each texture object
 /// also keeps its slot, so a frame finds it by reference instead of hashing the path per quad.
+/// When the atlas clears, pictures are read again as they are next drawn; files that did not
+/// load are remembered.
 /// </summary>
 internal sealed class PictureCache(TextureAtlas atlas)
 {
     private const int Padding = 2;
     private readonly Dictionary<string, AtlasSlot?> _slots = [];
     private readonly ConditionalWeakTable<Texture, StrongBox<AtlasSlot?>> _byTexture = [];
+    private readonly List<string> _loaded = [];
+    private int _generation;
 
     /// <summary>The atlas slot of a texture's picture; false (with one warning) for a file that does not load.</summary>
     public bool TryGet(Texture texture, out AtlasSlot slot)
     {
+        if (_generation != atlas.Generation)
+        {
+            Forget();
+        }
         if (!_byTexture.TryGetValue(texture, out var known))
         {
             known = new StrongBox<AtlasSlot?>(SlotOf(texture.Path));
@@ -34,8 +42,23 @@ internal sealed class PictureCache(TextureAtlas atlas)
         {
             cached = Load(path);
             _slots[path] = cached;
+            if (cached.HasValue)
+            {
+                _loaded.Add(path);
+            }
         }
         return cached;
+    }
+
+    private void Forget()
+    {
+        _byTexture.Clear();
+        foreach (var path in _loaded)
+        {
+            _slots.Remove(path);
+        }
+        _loaded.Clear();
+        _generation = atlas.Generation;
     }
 
     private unsafe AtlasSlot? Load(string path)

@@ -13,6 +13,12 @@ public sealed class RenderStats
 
     public int AtlasPages { get; internal set; }
 
+    /// <summary>The pixels of all atlas pages together.</summary>
+    public long AtlasPixels { get; internal set; }
+
+    /// <summary>Times the atlas has cleared since the renderer began, to stay within its budget.</summary>
+    public int AtlasClears { get; internal set; }
+
     /// <summary>Opaque fills of the whole screen drawn first, done as a clear instead of a quad.</summary>
     public int FillsCleared { get; internal set; }
 

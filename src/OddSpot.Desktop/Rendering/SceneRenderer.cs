@@ -70,6 +70,22 @@ public sealed class SceneRenderer : IDisposable
     public bool Record(GameScene scene)
     {
         (_list, _lastList) = (_lastList, _list);
+        _atlas.BeginFrame();
+        var generation = _atlas.Generation;
+        RecordOnce(scene);
+        if (_atlas.Generation != generation)
+        {
+            // The atlas cleared while the frame was written: what came before points at places
+            // that now hold other pixels. Once more, with everything packed afresh.
+            RecordOnce(scene);
+        }
+        var same = _atlas.Generation == _lastAtlasGeneration && _list.SameAs(_lastList);
+        _lastAtlasGeneration = _atlas.Generation;
+        return same;
+    }
+
+    private void RecordOnce(GameScene scene)
+    {
         _list.Clear();
         Stats.Reset();
         if (scene != _walkedScene || scene.HierarchyVersion != _walkedVersion)
@@ -96,9 +112,8 @@ public sealed class SceneRenderer : IDisposable
             _ui.Draw(canvas, screen.Y);
         }
         Stats.AtlasPages = _atlas.PageCount;
-        var same = _atlas.Generation == _lastAtlasGeneration && _list.SameAs(_lastList);
-        _lastAtlasGeneration = _atlas.Generation;
-        return same;
+        Stats.AtlasPixels = _atlas.Pixels;
+        Stats.AtlasClears = _atlas.Generation;
     }
 
     /// <summary>Sends the recorded frame to Raylib.</summary>

@@ -15,6 +15,11 @@ internal readonly record struct AtlasSlot(int Page, Rectangle Rect, bool Plain =
 /// at a quarter of the full width and height and, once full, doubles its shorter side with its
 /// contents copied to the same places; a full page at full size opens a new one. Page 0 also
 /// holds a white block that plain rectangles are drawn with.
+/// The pages are held to a budget of pixels: what a long session has once shown (every picture
+/// of the content, glyphs of every language at many sizes) would otherwise stay for good. An item
+/// that does not fit within it clears the atlas instead, and what is drawn next is packed again
+/// (<see cref="Generation"/> tells the caches). A frame that needs more than the budget gets it:
+/// the atlas clears at most once a frame.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -22,10 +27,17 @@ internal sealed class TextureAtlas : IDisposable
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
     private readonly List<Page> _pages = [];
     private readonly int _pageSize;
+    private readonly long _budgetPixels;
+    private bool _clearedThisFrame;
+    private int _items;
 
-    public TextureAtlas(int pageSize = 2048)
+    /// <param name="pageSize">The largest page's width and height.</param>
+    /// <param name="budgetPixels">The pixels of all pages together past which the atlas clears
+    /// instead of growing; by default a full page's.</param>
+    public TextureAtlas(int pageSize = 2048, long? budgetPixels = null)
     {
         _pageSize = pageSize;
+        _budgetPixels = budgetPixels ?? (long)pageSize * pageSize;
         var first = AddPage(StartSize / 2, StartSize / 2);
         first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
         Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
@@ -38,10 +50,16 @@ internal sealed class TextureAtlas : IDisposable
     public Rectangle WhiteTexel { get; }
     public int PageCount => _pages.Count;
 
+    /// <summary>The pixels of all pages together.</summary>
+    public long Pixels => _pages.Sum(p => (long)p.Packer.Width * p.Packer.Height);
+
     /// <summary>Changes whenever a slot handed out before may come to hold other pixels.</summary>
     public int Generation { get; private set; }
 
     public Texture2D Texture(int page) => _pages[page].Texture;
+
+    /// <summary>Starts a frame: from now the atlas may clear once more.</summary>
+    public void BeginFrame() => _clearedThisFrame = false;
 
     /// <summary>Packs an image of RGBA pixels. With <paramref name="extrude"/> the padding repeats
     /// the edge pixels (pictures, so a stretched edge stays clean); without it the padding is clear
@@ -51,6 +69,7 @@ internal sealed class TextureAtlas : IDisposable
         var paddedW = width + 2 * padding;
         var paddedH = height + 2 * padding;
         var (page, x, y) = Allocate(paddedW, paddedH);
+        _items++;
         var buffer = ArrayPool<RlColor>.Shared.Rent(paddedW * paddedH);
         try
         {
@@ -92,6 +111,11 @@ internal sealed class TextureAtlas : IDisposable
             }
             while (w <= _pageSize && h <= _pageSize && TryGrow(i));
         }
+        if (!_clearedThisFrame && _items > 0)
+        {
+            Clear();
+            return Allocate(w, h);
+        }
         // A picture larger than a page gets a page of its own size.
         var page = AddPage(Math.Max(StartSize, w), Math.Max(StartSize, h));
         page.Packer.TryAllocate(w, h, out var px, out var py);
@@ -103,7 +127,8 @@ internal sealed class TextureAtlas : IDisposable
     {
         var (texture, packer) = _pages[index];
         var (width, height) = (packer.Width, packer.Height);
-        if (width >= _pageSize && height >= _pageSize)
+        // Within the budget; past it only in a frame that has already cleared the atlas.
+        if ((width >= _pageSize && height >= _pageSize) || (!_clearedThisFrame && Pixels + (long)width * height > _budgetPixels))
         {
             return false;
         }
@@ -125,6 +150,27 @@ internal sealed class TextureAtlas : IDisposable
         packer.Grow(grown.Width, grown.Height);
         _pages[index] = new Page(grown, packer);
         return true;
+    }
+
+    /// <summary>Forgets every item but the white block: the first page stays, emptied, at its
+    /// size; the others go.</summary>
+    private void Clear()
+    {
+        _clearedThisFrame = true;
+        _items = 0;
+        Generation++;
+        // Quads already batched sample the pages: send them before they change.
+        Rlgl.DrawRenderBatchActive();
+        for (var i = _pages.Count - 1; i > 0; i--)
+        {
+            Raylib.UnloadTexture(_pages[i].Texture);
+            _pages.RemoveAt(i);
+        }
+        var first = _pages[0];
+        var packer = new SkylinePacker(first.Packer.Width, first.Packer.Height);
+        // The white block is the first item in an empty page, so it lands where it was.
+        packer.TryAllocate(WhiteBlock, WhiteBlock, out _, out _);
+        _pages[0] = first with { Packer = packer };
     }
 
     private Page AddPage(int width, int height)
