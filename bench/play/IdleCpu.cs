@@ -21,7 +21,7 @@ internal static class IdleCpu
         var size = WindowHost.RenderSize;
         RunConditions.Print(Console.Out, $"window {size.X} x {size.Y} at the game's 60 fps cap; {seconds} s of each after 3 s at rest; load average {string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3))}");
         var frames = (int)(seconds * 60);
-        var table = new Table("screen at rest", "game % of a core", "frames drawn / rested", "bare, its frame redrawn, % of a core", "bare, clear only, % of a core");
+        var table = new Table("screen at rest", "game % of a core", "frames drawn / rested", "draw commands changing", "bare, its frame redrawn, % of a core", "bare, clear only, % of a core");
         foreach (var screen in Screens.Still)
         {
             var clock = new RealClock();
@@ -34,6 +34,9 @@ internal static class IdleCpu
                 var after = host.FrameCounts;
                 var last = new RecordedFrames();
                 last.Add(host);
+                var before1 = host.LastFrame.Commands.ToArray();
+                host.RunFrames(scene, 1, clock);
+                var changing = Changes(before1, host.LastFrame.Commands, screen.Name);
                 var replay = Share(() =>
                 {
                     for (var i = 0; i < frames; i++)
@@ -50,7 +53,7 @@ internal static class IdleCpu
                         Raylib.EndDrawing();
                     }
                 });
-                table.Add(screen.Name, Percent(game), $"{after.Drawn - before.Drawn} / {after.Rested - before.Rested}", Percent(replay), Percent(clear));
+                table.Add(screen.Name, Percent(game), $"{after.Drawn - before.Drawn} / {after.Rested - before.Rested}", changing, Percent(replay), Percent(clear));
             }
         }
         Console.WriteLine();
@@ -58,6 +61,25 @@ internal static class IdleCpu
         Console.WriteLine();
         Console.WriteLine("Target: a screen at rest under 5 % of a core.");
         return 0;
+    }
+
+    /// <summary>How many of a frame's draw commands differ from the frame before's (of how many);
+    /// the first one that does goes to the error output, to show what moves.</summary>
+    private static string Changes(OddSpot.Desktop.Rendering.DrawCommand[] before, ReadOnlySpan<OddSpot.Desktop.Rendering.DrawCommand> after, string screen)
+    {
+        var changed = Math.Abs(before.Length - after.Length);
+        for (var i = 0; i < Math.Min(before.Length, after.Length); i++)
+        {
+            if (before[i] != after[i])
+            {
+                if (changed == 0)
+                {
+                    Console.Error.WriteLine($"{screen}: command {i} was {before[i]}, is {after[i]}");
+                }
+                changed++;
+            }
+        }
+        return $"{changed} of {after.Length}";
     }
 
     /// <summary>CPU time of the whole process over wall time while <paramref name="run"/> runs.</summary>

@@ -54,18 +54,29 @@ internal static class Screens
         return Real(play);
     });
 
-    /// <summary>The pause dialog over the smallest grid, whose clock then stands.</summary>
-    public static readonly Screen PauseOverGrid = new("pause dialog over a grid", (size, run) =>
-    {
-        var play = PlaySession.OpenSubLevel(size, 1, 1, 0);
-        run(play.Scene, 60);
-        UI_Play.instance!.OnClick_Pause_Btn();
-        return Real(play);
-    });
+    /// <summary>The pause dialog over the smallest grid, whose clock then stands; the hint button
+    /// pulses under it while the player has hints.</summary>
+    public static readonly Screen PauseOverGrid = new("pause dialog over a grid, hint button pulsing", (size, run) => Paused(size, run, hints: null));
+
+    /// <summary>The same with no hints left, so nothing moves.</summary>
+    public static readonly Screen PauseOverStillGrid = new("pause dialog over a grid, no hints", (size, run) => Paused(size, run, hints: 0));
 
     public static readonly Screen[] Played = [Main, StageList, SmallestGrid, LargestGrid, LargestField, ThousandField, Result];
 
-    public static readonly Screen[] Still = [Main, StageList, SmallestGrid, PauseOverGrid, Result];
+    public static readonly Screen[] Still = [Main, StageList, SmallestGrid, PauseOverGrid, PauseOverStillGrid, Result];
+
+    private static (IDisposable, GameScene) Paused(Vector2 size, Action<GameScene, int> run, int? hints)
+    {
+        var play = PlaySession.OpenSubLevel(size, 1, 1, 0);
+        if (hints is { } count)
+        {
+            UserData.SetHintNum(count);
+        }
+        run(play.Scene, 60);
+        UI_Play.instance!.OnInit_Hint();
+        UI_Play.instance.OnClick_Pause_Btn();
+        return Real(play);
+    }
 
     private static (IDisposable, GameScene) Real(PlaySession play) => (play, play.Scene);
 }

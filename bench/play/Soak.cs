@@ -26,7 +26,7 @@ internal static class Soak
         using var play = PlaySession.Open(size);
         var tour = new Tour(play.Session);
         var clock = new RealClock();
-        var table = new Table("minute", "resident MB", "peak so far MB", "managed heap MB", "atlas pages", "frames drawn / rested", "tour rounds");
+        var table = new Table("minute", "resident MB", "peak so far MB", "managed heap MB", "atlas pages", "atlas MB", "atlas clears", "frames drawn / rested", "tour rounds");
         var watch = Stopwatch.StartNew();
         var nextSample = 0.0;
         double atOneMinute = 0, last = 0;
@@ -51,8 +51,12 @@ internal static class Soak
             if ((int)nextSample % 30 == 0)
             {
                 var (drawn, rested) = host.FrameCounts;
-                table.Add(F2(seconds / 60), F1(resident / MB), F1(peak / MB), F1(GC.GetTotalMemory(false) / MB),
-                    host.Stats.AtlasPages.ToString(CultureInfo.InvariantCulture), $"{drawn} / {rested}", tour.Rounds.ToString(CultureInfo.InvariantCulture));
+                var stats = host.Stats;
+                string[] row = [F2(seconds / 60), F1(resident / MB), F1(peak / MB), F1(GC.GetTotalMemory(false) / MB),
+                    $"{stats.AtlasPages}", F1(stats.AtlasPixels * 4 / MB), $"{stats.AtlasClears}", $"{drawn} / {rested}", $"{tour.Rounds}"];
+                table.Add(row);
+                // As it goes, too: a long run can be watched.
+                Console.Error.WriteLine(string.Join("  ", row));
             }
             nextSample += 1;
         }
