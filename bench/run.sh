@@ -14,10 +14,13 @@ build src/OddSpot.Desktop/OddSpot.Desktop.csproj
 # The start-up benchmark measures the game as play.sh runs it: published ahead of time into out/.
 tools/publish.sh
 case "${1:-}" in
-  # The game as played: its real screens, screens at rest, memory over a long autoplay.
+  # The game as played: its real screens, screens at rest, memory over a long autoplay. Published
+  # ahead of time as tools/publish.sh publishes the game, so the game's code runs as in out/.
   screens | idle | soak)
-    build bench/play/OddSpot.PlayBench.csproj
-    program=bench/play/bin/Release/net10.0/OddSpot.PlayBench.dll ;;
+    rid=$(case "$(uname -m)" in x86_64) echo linux-x64 ;; aarch64 | arm64) echo linux-arm64 ;; esac)
+    log=$(dotnet publish bench/play -c Release -o bench/play/out -nologo -v quiet \
+      ${rid:+-r "$rid" --self-contained false -p:PublishReadyToRun=true} 2>&1) || { echo "$log" >&2; exit 1; }
+    program=bench/play/out/OddSpot.PlayBench.dll ;;
   *)
     build bench/OddSpot.Bench.csproj
     program=bench/bin/Release/net10.0/OddSpot.Bench.dll ;;

@@ -26,7 +26,7 @@ internal static class Soak
         using var play = PlaySession.Open(size);
         var tour = new Tour(play.Session);
         var clock = new RealClock();
-        var table = new Table("minute", "resident MB", "peak so far MB", "managed heap MB", "atlas pages", "atlas MB", "atlas clears", "frames drawn / rested", "tour rounds");
+        var table = new Table("minute", "resident MB", "anonymous MB", "peak so far MB", "managed heap MB", "GC committed MB", "atlas pages", "atlas MB", "atlas clears", "frames drawn / rested", "tour rounds");
         var watch = Stopwatch.StartNew();
         var nextSample = 0.0;
         double atOneMinute = 0, last = 0;
@@ -52,7 +52,7 @@ internal static class Soak
             {
                 var (drawn, rested) = host.FrameCounts;
                 var stats = host.Stats;
-                string[] row = [F2(seconds / 60), F1(resident / MB), F1(peak / MB), F1(GC.GetTotalMemory(false) / MB),
+                string[] row = [F2(seconds / 60), F1(resident / MB), F1(Status("RssAnon:") / MB), F1(peak / MB), F1(GC.GetTotalMemory(false) / MB), F1(GC.GetGCMemoryInfo().TotalCommittedBytes / MB),
                     $"{stats.AtlasPages}", F1(stats.AtlasPixels * 4 / MB), $"{stats.AtlasClears}", $"{drawn} / {rested}", $"{tour.Rounds}"];
                 table.Add(row);
                 // As it goes, too: a long run can be watched.
@@ -109,22 +109,10 @@ internal static class Soak
     }
 
     /// <summary>Resident and peak resident bytes of this process.</summary>
-    private static (double Now, double Peak) Resident()
-    {
-        double now = 0, peak = 0;
-        foreach (var line in File.ReadLines("/proc/self/status"))
-        {
-            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-            {
-                now = Kib(line);
-            }
-            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-            {
-                peak = Kib(line);
-            }
-        }
-        return (now, peak);
-    }
+    private static (double Now, double Peak) Resident() => (Status("VmRSS:"), Status("VmHWM:"));
+
+    /// <summary>A figure of /proc/self/status, in bytes.</summary>
+    private static double Status(string key) => Kib(File.ReadLines("/proc/self/status").First(l => l.StartsWith(key, StringComparison.Ordinal)));
 
     private static double Kib(string line) => 1024 * double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
 

@@ -5,14 +5,15 @@ namespace OddSpot.PlayBench;
 
 /// <summary>
 /// A player going round the whole game for a soak run, called between frames as a click would
-/// come: settings with a change of language, the stage list, the game choice with its difficulty
-/// screen, then a few levels of one mode played by the built-in player through the pointer
-/// (results, unlock and advertisement screens as they come), back to the main screen through the
-/// result screen or the pause dialog, and the other mode next time.
+/// come: two levels of each mode, chosen on the game choice screen and played by the built-in
+/// player through the pointer (results, unlock and advertisement screens as they come), each
+/// time back to the main screen through the result screen or the pause dialog; then settings
+/// with a change of language (the next of the seven each round), the stage list, and the game
+/// choice with its difficulty screen.
 /// </summary>
 internal sealed class Tour(GameSession session)
 {
-    private const int LevelsPerVisit = 3;
+    private const int LevelsPerVisit = 2;
     private IEnumerator<Func<bool>>? _steps;
     private Func<bool>? _current;
     private float _elapsed;
@@ -65,11 +66,35 @@ internal sealed class Tour(GameSession session)
         var languages = Enum.GetValues<Lang>();
         for (var round = 0; ; round++)
         {
+            // Both modes first, so the first minute has seen every kind of screen once.
+            foreach (var mode in new[] { 1, 2 })
+            {
+                yield return BackAtMain;
+                yield return Wait(1);
+                yield return Do(() => UI_Main.instance!.OnClick_Games_Btn());
+                yield return Wait(2);
+                yield return Do(() => UI_SelectGame.instance!.OnClick_Item_Btn(mode));
+                Autoplayer? player = null;
+                yield return Do(() => player = session.StartAutoplay(LevelsPerVisit, 0.1f));
+                yield return () => player!.Outcome is not null;
+                yield return Do(() => session.Scene.Destroy(player!));
+                yield return Wait(1);
+                if (Shown(UIID.UI_Result))
+                {
+                    yield return Do(() => UI_Result.instance!.OnClick_ReturnMain_Btn());
+                }
+                else if (Shown(UIID.UI_Play))
+                {
+                    yield return Do(() => UI_Play.instance!.OnClick_Pause_Btn());
+                    yield return Wait(2);
+                    yield return Do(() => UI_Pause.instance!.OnClick_ReturnMain_Btn());
+                }
+            }
             yield return BackAtMain;
             yield return Wait(2);
             yield return Do(() => UI_Main.instance!.OnClick_Setting_Btn());
             yield return Wait(2);
-            yield return Do(() => UI_Setting.instance!.OnClick_Lang_Btn(languages[round % languages.Length]));
+            yield return Do(() => UI_Setting.instance!.OnClick_Lang_Btn(languages[(round + 1) % languages.Length]));
             yield return Wait(2);
             yield return Do(() => UI_Setting.instance!.OnClick_Close_Btn());
             yield return Wait(1);
@@ -82,26 +107,6 @@ internal sealed class Tour(GameSession session)
             yield return Do(() => UI_SelectGame.instance!.OnClick_Difficulty_Btn());
             yield return Wait(2);
             yield return Do(() => UI_Difficulty.instance!.OnClick_ReturnMain_Btn());
-            yield return Wait(1);
-            yield return Do(() => UI_Main.instance!.OnClick_Games_Btn());
-            yield return Wait(2);
-            var mode = round % 2 + 1;
-            yield return Do(() => UI_SelectGame.instance!.OnClick_Item_Btn(mode));
-            Autoplayer? player = null;
-            yield return Do(() => player = session.StartAutoplay(LevelsPerVisit, 0.1f));
-            yield return () => player!.Outcome is not null;
-            yield return Do(() => session.Scene.Destroy(player!));
-            yield return Wait(1);
-            if (Shown(UIID.UI_Result))
-            {
-                yield return Do(() => UI_Result.instance!.OnClick_ReturnMain_Btn());
-            }
-            else if (Shown(UIID.UI_Play))
-            {
-                yield return Do(() => UI_Play.instance!.OnClick_Pause_Btn());
-                yield return Wait(2);
-                yield return Do(() => UI_Pause.instance!.OnClick_ReturnMain_Btn());
-            }
             yield return Do(() => Rounds = round + 1);
         }
     }

@@ -225,12 +225,12 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
     }
 
     [XvfbFact]
-    public void AnAtlasPastItsBudgetClearsOnceAndDrawsThatFrameAndTheNextOnesRight()
+    public void AnAtlasPastItsBudgetClearsAndDrawsThatFrameAndTheNextOnesRight()
     {
-        // Pages of 512 hold 512 x 512 pixels at most: three pictures fit beside the corner discs,
-        // the second scene's six do not, so the atlas clears in the middle of its frame.
+        // Pages of 512 keep to 512 x 256 pixels: one picture fits beside the corner discs, the
+        // second scene's three do not, so the atlas clears in the middle of that frame.
         using var renderer = window.CreateRenderer(atlasPageSize: 512);
-        var colours = new[] { Red, Green, Blue, new Color(1, 1, 0), new Color(0, 1, 1), new Color(1, 0, 1) };
+        var colours = new[] { Red, Green, Blue };
         (GameScene, Vector2[]) Row(string prefix, int count)
         {
             var (scene, canvas) = PixelCanvas();
@@ -241,8 +241,8 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
             }
             return (scene, places);
         }
-        var (few, fewPlaces) = Row("few", 3);
-        var (many, manyPlaces) = Row("many", 6);
+        var (few, fewPlaces) = Row("few", 1);
+        var (many, manyPlaces) = Row("many", 3);
 
         window.Capture(few, renderer);
         Assert.Equal(0, renderer.Stats.AtlasClears);
@@ -254,9 +254,10 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
                 AssertPixel(frame, (int)places[i].X + 75, RenderWindow.Height - (int)places[i].Y - 75, colours[i], $"picture {i} {when}");
             }
         }
-        // Once for the six, once more for the three the first clear dropped: the pages that
-        // frame needed past the budget went with it.
+        // The frame that cleared may take more than the budget; the next one starts by clearing
+        // again, back within it.
         Assert.Equal(2, renderer.Stats.AtlasClears);
+        Assert.True(renderer.Stats.AtlasPixels <= 512 * 256, $"{renderer.Stats.AtlasPixels} atlas pixels");
         Assert.Equal(1, renderer.Stats.AtlasPages);
     }
 

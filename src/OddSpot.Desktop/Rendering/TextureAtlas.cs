@@ -33,16 +33,14 @@ internal sealed class TextureAtlas : IDisposable
 
     /// <param name="pageSize">The largest page's width and height.</param>
     /// <param name="budgetPixels">The pixels of all pages together past which the atlas clears
-    /// instead of growing; by default a full page's.</param>
+    /// instead of growing; by default half a full page's (2048 x 1024, 8 MB: a session's first
+    /// minute fills it, and what a frame draws fits it many times).</param>
     public TextureAtlas(int pageSize = 2048, long? budgetPixels = null)
     {
         _pageSize = pageSize;
-        _budgetPixels = budgetPixels ?? (long)pageSize * pageSize;
-        var first = AddPage(StartSize / 2, StartSize / 2);
-        first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
-        Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
-        white.Fill(RlColor.White);
-        Raylib.UpdateTextureRec(first.Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), (ReadOnlySpan<RlColor>)white);
+        _budgetPixels = budgetPixels ?? (long)pageSize * pageSize / 2;
+        AddPage(StartSize / 2, StartSize / 2);
+        var (x, y) = PutWhiteBlock();
         // The centre of the block, so filtering never reaches a neighbour.
         WhiteTexel = new Rectangle(x + 1, y + 1, WhiteBlock - 2, WhiteBlock - 2);
     }
@@ -58,8 +56,16 @@ internal sealed class TextureAtlas : IDisposable
 
     public Texture2D Texture(int page) => _pages[page].Texture;
 
-    /// <summary>Starts a frame: from now the atlas may clear once more.</summary>
-    public void BeginFrame() => _clearedThisFrame = false;
+    /// <summary>Starts a frame: from now the atlas may clear once more. Pages that the last frame
+    /// needed past the budget go now.</summary>
+    public void BeginFrame()
+    {
+        _clearedThisFrame = false;
+        if (Pixels > _budgetPixels)
+        {
+            Clear();
+        }
+    }
 
     /// <summary>Packs an image of RGBA pixels. With <paramref name="extrude"/> the padding repeats
     /// the edge pixels (pictures, so a stretched edge stays clean); without it the padding is clear
@@ -153,7 +159,7 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     /// <summary>Forgets every item but the white block: the first page stays, emptied, at its
-    /// size; the others go.</summary>
+    /// size (or at its first size, when it has grown past the budget); the others go.</summary>
     private void Clear()
     {
         _clearedThisFrame = true;
@@ -167,10 +173,29 @@ internal sealed class TextureAtlas : IDisposable
             _pages.RemoveAt(i);
         }
         var first = _pages[0];
+        if ((long)first.Packer.Width * first.Packer.Height > _budgetPixels)
+        {
+            Raylib.UnloadTexture(first.Texture);
+            _pages.Clear();
+            AddPage(StartSize / 2, StartSize / 2);
+            PutWhiteBlock();
+            return;
+        }
         var packer = new SkylinePacker(first.Packer.Width, first.Packer.Height);
         // The white block is the first item in an empty page, so it lands where it was.
         packer.TryAllocate(WhiteBlock, WhiteBlock, out _, out _);
         _pages[0] = first with { Packer = packer };
+    }
+
+    /// <summary>The white block as the first item of the empty first page, so always at the same place.</summary>
+    private (int X, int Y) PutWhiteBlock()
+    {
+        var first = _pages[0];
+        first.Packer.TryAllocate(WhiteBlock, WhiteBlock, out var x, out var y);
+        Span<RlColor> white = stackalloc RlColor[WhiteBlock * WhiteBlock];
+        white.Fill(RlColor.White);
+        Raylib.UpdateTextureRec(first.Texture, new Rectangle(x, y, WhiteBlock, WhiteBlock), (ReadOnlySpan<RlColor>)white);
+        return (x, y);
     }
 
     private Page AddPage(int width, int height)
