@@ -6,6 +6,9 @@ cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # Mesa's allocator otherwise trims and regrows the heap every frame, which makes frame times swing.
 export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864
+# The runtime's young generation otherwise takes 16 MiB and more of garbage before its first
+# collection, which a long session holds as resident memory. Only the environment sets it.
+export DOTNET_GCgen0size=0x400000
 
 tools/publish.sh >/dev/null || {
   echo "play.sh: the build failed; run: tools/publish.sh" >&2

@@ -23,7 +23,7 @@ public sealed class Autoplayer : Component
     [NotCopied] private bool _onResult;
     [NotCopied] private float _nextMove;
     [NotCopied] private Vector2? _releaseAt;
-    [NotCopied] private string _lastProgress = "";
+    [NotCopied] private Progress _lastProgress;
     [NotCopied] private float _sinceProgress;
     [NotCopied] private float _adShowing;
 
@@ -79,7 +79,8 @@ public sealed class Autoplayer : Component
 
     private void WatchProgress(float dt)
     {
-        var progress = $"{TopScreen()?.Owner.Name}|{Kiv_Game.instance?.levelIsTick_List.Count}|{LevelsWon}|{Kiv_Game.instance?.gameState}";
+        // A value, not a string: it is built every frame of a long run.
+        var progress = new Progress(TopScreen()?.Owner.Name, Kiv_Game.instance?.levelIsTick_List.Count, LevelsWon, Kiv_Game.instance?.gameState);
         if (progress != _lastProgress)
         {
             _lastProgress = progress;
@@ -89,7 +90,7 @@ public sealed class Autoplayer : Component
         _sinceProgress += dt;
         if (_sinceProgress >= StuckAfter)
         {
-            Outcome = new AutoplayOutcome(3, $"autoplay: stuck for {StuckAfter:0} s on {progress}");
+            Outcome = new AutoplayOutcome(3, $"autoplay: stuck for {StuckAfter:0} s on {progress.Screen}|{progress.Ticked}|{progress.Won}|{progress.State}");
         }
     }
 
@@ -156,6 +157,9 @@ public sealed class Autoplayer : Component
     }
 
     private UIParent? TopScreen() => InputLayer.TopOf(Scene)?.GetComponent<UIParent>();
+
+    /// <summary>What the player watches for progress: the top screen, the cells ticked, the levels won, the play state.</summary>
+    private readonly record struct Progress(string? Screen, int? Ticked, int Won, GameState? State);
 
     private static Vector2? CentreOf(SceneObject? obj) => obj is { ActiveInHierarchy: true, Rect: not null } ? Centre(obj) : null;
 
