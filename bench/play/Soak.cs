@@ -29,7 +29,8 @@ internal static class Soak
         var table = new Table("minute", "resident MB", "anonymous MB", "peak so far MB", "managed heap MB", "GC committed MB", "atlas pages", "atlas MB", "atlas clears", "frames drawn / rested", "tour rounds");
         var watch = Stopwatch.StartNew();
         var nextSample = 0.0;
-        double atOneMinute = 0, last = 0;
+        double atOneMinute = 0, atTenMinutes = 0, last = 0;
+        var mappingsAtOneMinute = new Dictionary<string, double>();
         var frameTime = Stopwatch.GetTimestamp();
         while (watch.Elapsed.TotalMinutes < minutes)
         {
@@ -47,6 +48,11 @@ internal static class Soak
             if (atOneMinute == 0 && seconds >= 60)
             {
                 atOneMinute = resident;
+                mappingsAtOneMinute = ResidentByMapping(byAddress: true);
+            }
+            if (atTenMinutes == 0 && seconds >= 600)
+            {
+                atTenMinutes = resident;
             }
             if ((int)nextSample % 30 == 0)
             {
@@ -65,14 +71,60 @@ internal static class Soak
         table.Print(Console.Out);
         Console.WriteLine();
         var summary = new Table("figure", "MB", "target");
-        summary.Add("resident at the end - at 1 minute", F1((last - atOneMinute) / MB), "<= 5");
+        if (atTenMinutes > 0)
+        {
+            summary.Add("resident at 10 minutes - at 1 minute", F1((atTenMinutes - atOneMinute) / MB), "<= 5");
+        }
+        summary.Add("resident at the end - at 1 minute", F1((last - atOneMinute) / MB), minutes == 10 ? "<= 5" : "");
         summary.Add("peak over the run", F1(whole / MB), "");
         summary.Add("bare window's peak", F1(bare / MB), "");
         summary.Add("peak - bare window's peak", F1((whole - bare) / MB), "<= 40");
         summary.Print(Console.Out);
         Console.WriteLine();
         Console.WriteLine($"tour rounds {tour.Rounds}, main screen reopened by force {tour.Recoveries} times; load average at the end {Load()}");
+        Console.WriteLine();
+        Console.WriteLine("Where the resident memory is at the end (/proc/self/smaps, the largest):");
+        Console.WriteLine();
+        var where = new Table("mapping", "resident MB");
+        foreach (var (name, bytes) in ResidentByMapping(byAddress: false).OrderByDescending(m => m.Value).Take(14))
+        {
+            where.Add(name, F1(bytes / MB));
+        }
+        where.Print(Console.Out);
+        Console.WriteLine();
+        Console.WriteLine("What grew most after the first minute (anonymous mappings by address and size):");
+        Console.WriteLine();
+        var grew = new Table("mapping", "at 1 minute MB", "at the end MB", "grew MB");
+        foreach (var (name, bytes) in ResidentByMapping(byAddress: true).Select(m => (m.Key, m.Value)).OrderByDescending(m => m.Value - mappingsAtOneMinute.GetValueOrDefault(m.Key)).Take(10))
+        {
+            var before = mappingsAtOneMinute.GetValueOrDefault(name);
+            grew.Add(name, F1(before / MB), F1(bytes / MB), F1((bytes - before) / MB));
+        }
+        grew.Print(Console.Out);
         return 0;
+    }
+
+    /// <summary>Resident bytes of this process by mapped file; anonymous memory as one, or each
+    /// anonymous mapping by its address and size.</summary>
+    private static Dictionary<string, double> ResidentByMapping(bool byAddress)
+    {
+        var totals = new Dictionary<string, double>();
+        var name = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length >= 5 && fields[0].Contains('-', StringComparison.Ordinal) && !fields[0].EndsWith(':'))
+            {
+                var range = fields[0].Split('-');
+                var size = (Convert.ToUInt64(range[1], 16) - Convert.ToUInt64(range[0], 16)) / MB;
+                name = fields.Length > 5 ? Path.GetFileName(fields[5]) : byAddress ? $"anonymous at {range[0]}, {size:0.#} MB" : "anonymous";
+            }
+            else if (fields[0] == "Rss:")
+            {
+                totals[name] = totals.GetValueOrDefault(name) + Kib(line);
+            }
+        }
+        return totals;
     }
 
     /// <summary>A bare Raylib window clearing at Raylib's 60 fps cap; prints its peak resident bytes.</summary>
