@@ -7,7 +7,9 @@ namespace OddSpot.Desktop.Hosting;
 /// drawing is exactly the last one's leaves the screen as it is: drawing it again would only
 /// repeat the software rasteriser's work. Such a frame rests until its frame time is up, by
 /// sleeping (Raylib's own wait spins through its last part); the host then still polls input, and
-/// the game's clock, read at each frame's start, still advances.
+/// the game's clock, read at each frame's start, still advances. Raylib counts its cap from the
+/// last frame it drew, so the first frame drawn after a rest is presented without its wait: once,
+/// a frame early.
 /// </summary>
 internal sealed class FramePacer(int targetFps, bool restWhenUnchanged)
 {
