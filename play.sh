@@ -5,9 +5,9 @@ set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # Mesa's allocator otherwise trims and regrows the heap every frame, which makes frame times swing.
-# Two heaps at most: threads that start allocating later (the pool's, the driver's) would
-# otherwise each open a heap of their own, which, never trimmed, keeps what they once freed.
-export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=2
+# One heap: threads that start allocating later (the pool's, the driver's) would otherwise each
+# open a heap of their own, which, never trimmed, keeps what they once freed.
+export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=1
 # The runtime's young generation otherwise takes 16 MiB and more of garbage before its first
 # collection, which a long session holds as resident memory. Only the environment sets it.
 export DOTNET_GCgen0size=0x400000

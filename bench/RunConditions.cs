@@ -6,11 +6,11 @@ namespace OddSpot.Bench;
 internal static class RunConditions
 {
     /// <summary>The environment play.sh starts the game with: the allocator's trim threshold (frame
-    /// times swing without it) and two heaps at most, and the runtime's young generation held to
+    /// times swing without it) and one heap for every thread, and the runtime's young generation held to
     /// 4 MiB (memory stays flat).</summary>
     private static readonly (string Name, string Value)[] GameEnvironment =
     [
-        ("GLIBC_TUNABLES", "glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=2"),
+        ("GLIBC_TUNABLES", "glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=1"),
         ("DOTNET_GCgen0size", "0x400000"),
     ];
 
