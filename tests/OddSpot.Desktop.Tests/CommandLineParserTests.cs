@@ -20,6 +20,8 @@ public class CommandLineParserTests
         { ["--seed=2147483647"], new LaunchOptions { Seed = int.MaxValue } },
         { ["--headless", "--quit-after", "0.5"], new LaunchOptions { Headless = true, QuitAfter = 0.5f } },
         { ["--screenshot", "out/shot.PNG", "--quit-after", "2"], new LaunchOptions { Screenshot = "out/shot.PNG", QuitAfter = 2 } },
+        { ["--window", "1280x720", "--fullscreen"], new LaunchOptions { WindowSize = (1280, 720), FullScreen = true } },
+        { ["--window=120X16384"], new LaunchOptions { WindowSize = (120, 16384) } },
         { ["--lang", "Japanese"], new LaunchOptions { Language = "Japanese" } },
         { ["--lang", "traditionalchinese"], new LaunchOptions { Language = "traditionalchinese" } },
         { ["--autoplay", "3", "--headless"], new LaunchOptions { AutoplayLevels = 3, Headless = true } },
@@ -40,7 +42,7 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unknown option '--full-screen'", "--full-screen")]
     [InlineData("unknown option 'level3'", "level3")]
     [InlineData("--seed needs a value", "--seed")]
     [InlineData("--seed needs a whole number, not 'seven'", "--seed", "seven")]
@@ -61,6 +63,12 @@ public class CommandLineParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed=2")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--window needs a window", "--window", "800x600", "--headless")]
+    [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
+    [InlineData("--window needs a size as WIDTHxHEIGHT, each 120 to 16384 pixels, not '800'", "--window", "800")]
+    [InlineData("--window needs a size", "--window", "100x600")]
+    [InlineData("--window needs a size", "--window", "-800x600")]
+    [InlineData("--window needs a size", "--window", "800x600x2")]
     [InlineData("choose only one of", "--check-content", "--dump-record")]
     [InlineData("choose only one of", "--tool", "grid-levels", "--autoplay", "2")]
     public void RefusesBadCommandLinesWithOneClearReason(string expectedError, params string[] args)

@@ -30,6 +30,11 @@ internal static class CommandLineOptions
         new("--screenshot", "FILE", "save a PNG screenshot of the last frame before exiting (window mode)",
             new(v => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v : null, v => $"--screenshot saves PNG files only: give a name ending in .png, not '{v}'"),
             (o, v) => o with { Screenshot = (string)v! }, "shot.png"),
+        new("--window", "WxH", "open the window at this size in pixels, as 1280x720 (default 540x960)",
+            new(v => WindowSize(v), v => $"--window needs a size as WIDTHxHEIGHT, each {MinWindowSide} to {MaxWindowSide} pixels, not '{v}'"),
+            (o, v) => o with { WindowSize = ((int, int))v! }, "1280x720"),
+        new("--fullscreen", null, "start in full screen (F11 switches)",
+            null, (o, _) => o with { FullScreen = true }),
         // The languages and the tools are looked up only when these are given or the usage is
         // printed, not for every start before the window opens.
         new("--lang", "NAME", "start in that language ({0})",
@@ -46,6 +51,9 @@ internal static class CommandLineOptions
             null, (o, _) => o with { ShowHelp = true }) { Aliases = ["-h"] },
     ];
 
+    public const int MinWindowSide = 120;
+    public const int MaxWindowSide = 16384;
+
     /// <summary>The option of that name, or null.</summary>
     public static CommandLineOption? Named(string name) => All.FirstOrDefault(o => o.IsNamed(name));
 
@@ -53,4 +61,15 @@ internal static class CommandLineOptions
     public static string Usage() => "usage: OddSpot [options]\n" + string.Concat(All.Select(o => "  " + o.UsageLine() + "\n"));
 
     private static string[] Languages() => Enum.GetNames<UI_Config.Lang>();
+
+    private static object? WindowSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinWindowSide and <= MaxWindowSide && height is >= MinWindowSide and <= MaxWindowSide
+            ? (width, height)
+            : null;
+    }
 }

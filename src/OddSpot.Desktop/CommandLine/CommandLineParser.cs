@@ -56,9 +56,10 @@ public static class CommandLineParser
 
     private static string? CheckCombination(LaunchOptions o)
     {
-        if (o.Headless && o.Screenshot is not null)
+        var windowOnly = o.Screenshot is not null ? "--screenshot" : o.WindowSize is not null ? "--window" : o.FullScreen ? "--fullscreen" : null;
+        if (o.Headless && windowOnly is not null)
         {
-            return "--screenshot needs a window; it cannot be used with --headless";
+            return $"{windowOnly} needs a window; it cannot be used with --headless";
         }
         var commands = (o.CheckContent ? 1 : 0) + (o.DumpRecord ? 1 : 0) + (o.Tool is not null ? 1 : 0) + (o.AutoplayLevels is not null ? 1 : 0);
         return commands > 1 ? "choose only one of --check-content, --dump-record, --tool and --autoplay" : null;

@@ -12,6 +12,10 @@ public sealed record LaunchOptions
     /// <summary>Seconds of simulated time after which the game exits.</summary>
     public float? QuitAfter { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>The window's size in pixels at the start; null opens the default portrait window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool FullScreen { get; init; }
     public string? Language { get; init; }
     public string? Tool { get; init; }
     public bool CheckContent { get; init; }
