@@ -164,9 +164,6 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         var movedBack = window.Capture(scene);
         near.Owner.SetActive(false);
         var nearOff = window.Capture(scene);
-        near.Owner.SetActive(true);
-        lens.FixedAspect = 1;
-        var square = window.Capture(scene);
 
         AssertPixel(pixels, 270, 480, Red, "the nearer sprite covers the further one drawn after it");
         AssertPixel(sorted, 270, 480, Blue, "a higher sorting order wins over depth");
@@ -177,9 +174,6 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
         AssertPixel(pixels, 270 + 166, 480 - 166, Green, "a sprite right of and above the camera's axis");
         AssertPixel(offset, 270, 480, Green, "the same sprite drawn off its object, onto the axis, over the one drawn before it");
         AssertPixel(offset, 270 + 166, 480 - 166, Color.Black, "and no longer where its object is");
-        // A square view in the middle of the window is 540 pixels high: 46.8 pixels per unit.
-        AssertPixel(square, 270 + 94, 480 - 94, Green, "the same sprite in a square view");
-        AssertPixel(square, 270 + 166, 480 - 166, Color.Black, "no longer where the whole window's view put it");
     }
 
     [XvfbFact]

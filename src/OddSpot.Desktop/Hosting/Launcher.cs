@@ -1,3 +1,4 @@
+using System.Numerics;
 using OddSpot.Desktop.Audio;
 using OddSpot.Desktop.CommandLine;
 using OddSpot.Engine;
@@ -15,6 +16,9 @@ namespace OddSpot.Desktop.Hosting;
 public static class Launcher
 {
     public const string FontFile = ContentCheck.FontFile;
+
+    /// <summary>The game's icon under the assets folder.</summary>
+    public const string IconFile = "Icon/oddspot.png";
 
     /// <summary>The exit code of a start refused because another copy of the game holds the data folder.</summary>
     public const int FolderInUse = 5;
@@ -114,7 +118,7 @@ public static class Launcher
     {
         DataDir = dataDir,
         AssetsDir = AssetsDir(),
-        ScreenSize = WindowSettings.DefaultSize,
+        ScreenSize = options.WindowSize is (int width, int height) ? new Vector2(width, height) : WindowSettings.DefaultSize,
         Seed = options.Seed,
         Language = options.Language,
         AutoplayLevels = options.AutoplayLevels,
@@ -156,7 +160,7 @@ public static class Launcher
                 {
                     throw new HostException($"the game cannot start: the font file {font} is missing (run with --check-content for every fault)");
                 }
-                window = WindowHost.Open(new WindowSettings(), font, display);
+                window = WindowHost.Open(WindowSettingsOf(options, assetsDir), font, display);
             }
             catch
             {
@@ -189,6 +193,12 @@ public static class Launcher
             error.WriteLine("oddspot: run with --check-content for the same list");
             return 1;
         }
+    }
+
+    private static WindowSettings WindowSettingsOf(LaunchOptions options, string assetsDir)
+    {
+        var settings = new WindowSettings { FullScreen = options.FullScreen, IconPath = Path.Combine(assetsDir, IconFile) };
+        return options.WindowSize is (int width, int height) ? settings with { Width = width, Height = height } : settings;
     }
 
     /// <summary>0 for a plain run; for an autoplay run, its outcome, with its message.</summary>

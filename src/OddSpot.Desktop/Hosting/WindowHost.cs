@@ -13,13 +13,21 @@ public sealed record WindowSettings
 {
     public static readonly Vector2 DefaultSize = new(540, 960);
 
+    /// <summary>The smallest the player can make the window: every screen still fits, its
+    /// smallest texts drawn about 7 pixels high.</summary>
+    public const int MinimumSide = 360;
+
     public string Title { get; init; } = "OddSpot";
     public int Width { get; init; } = (int)DefaultSize.X;
     public int Height { get; init; } = (int)DefaultSize.Y;
+    public bool FullScreen { get; init; }
     public int TargetFps { get; init; } = 60;
 
     /// <summary>A frame that would draw exactly what the last one did is not drawn again.</summary>
     public bool RestWhenUnchanged { get; init; } = true;
+
+    /// <summary>The game's icon (a PNG file) for the window's frame and the task bar; none when null.</summary>
+    public string? IconPath { get; init; }
 }
 
 /// <summary>What ended a run of the window: the player closed it, its time was up, or the run said it was finished.</summary>
@@ -31,7 +39,8 @@ public enum WindowRunEnd
 }
 
 /// <summary>
-/// The Raylib window with the scene renderer: portrait, resizable, high-DPI aware. Each frame
+/// The Raylib window with the scene renderer: portrait unless told otherwise, resizable to any
+/// shape the game lays itself out for, high-DPI aware. Each frame
 /// feeds input and window state to the scene, ticks it, and draws it; the physics of the next
 /// frame's first fixed step runs on a helper thread while the frame is presented. A frame that
 /// would draw what the last one did is not drawn again (<see cref="FramePacer"/>). Esc reaches
@@ -105,8 +114,13 @@ public sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(settings.Width / 4, settings.Height / 4);
+            Raylib.SetWindowMinSize(WindowSettings.MinimumSide, WindowSettings.MinimumSide);
+            SetIcon(settings.IconPath);
             FitToMonitor(settings);
+            if (settings.FullScreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
             return new WindowHost(new SceneRenderer(fontPath), settings);
         }
         catch
@@ -263,17 +277,34 @@ public sealed class WindowHost : IDisposable
         Log.Info($"Screenshot saved to {full}.");
     }
 
-    /// <summary>Shrinks the window, keeping its shape, when the screen is too short for it.</summary>
+    /// <summary>Shrinks the window, keeping its shape, when the screen is too small for it.</summary>
     private static void FitToMonitor(WindowSettings settings)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var available = Raylib.GetMonitorHeight(monitor) - 64;
-        if (available <= 0 || settings.Height <= available)
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor) - 64);
+        var shrink = MathF.Min((float)screenWidth / settings.Width, (float)screenHeight / settings.Height);
+        if (screenWidth <= 0 || screenHeight <= 0 || shrink >= 1)
         {
             return;
         }
-        var width = settings.Width * available / settings.Height;
-        Raylib.SetWindowSize(width, available);
-        Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, 32);
+        var width = Math.Max(WindowSettings.MinimumSide, (int)(settings.Width * shrink));
+        var height = Math.Max(WindowSettings.MinimumSide, (int)(settings.Height * shrink));
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), 32);
+    }
+
+    /// <summary>The icon on the window's frame; a missing or unreadable file leaves the system's own.</summary>
+    private static void SetIcon(string? path)
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+        Raylib.UnloadImage(icon);
     }
 }

@@ -6,8 +6,8 @@ namespace OddSpot.Engine.Rendering;
 /// <summary>
 /// A perspective camera that looks along +z from its object's position. Viewport coordinates run
 /// from (0, 0) at the bottom-left to (1, 1) at the top-right of its view; screen coordinates are
-/// window pixels, y up. With <see cref="FixedAspect"/> the view keeps one shape in the middle of
-/// any window, as the UI canvas does, so world and UI stay lined up when the window is reshaped.
+/// window pixels, y up. The view covers the whole window: its height spans the field of view, and
+/// its width follows the window's shape.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -15,25 +15,8 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public Color Background { get; set; } = Color.Black;
 
-    /// <summary>Width over height of the view whatever the window's shape; null follows the window.</summary>
-    public float? FixedAspect { get; set; }
-
-    /// <summary>The part of the window the view covers, in pixels (y up): all of it, or the
-    /// largest centred rectangle of <see cref="FixedAspect"/>.</summary>
-    public RectF PixelRect
-    {
-        get
-        {
-            var screen = Scene.ScreenSize;
-            if (FixedAspect is not { } aspect || aspect <= 0 || screen.X <= 0 || screen.Y <= 0)
-            {
-                return new RectF(0, 0, screen.X, screen.Y);
-            }
-            var width = MathF.Min(screen.X, screen.Y * aspect);
-            var height = MathF.Min(screen.Y, screen.X / aspect);
-            return new RectF((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
-        }
-    }
+    /// <summary>The part of the window the view covers, in pixels (y up): all of it.</summary>
+    public RectF PixelRect => new(0, 0, Scene.ScreenSize.X, Scene.ScreenSize.Y);
 
     private float Aspect => PixelRect is { Height: > 0 } view ? view.Width / view.Height : 1;
     private float TanHalf => MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);

@@ -88,6 +88,16 @@ public sealed class UiRect
         SizeDelta = size;
     }
 
+    /// <summary>Puts the rectangle at a fixed place in its parent's rectangle, given from the
+    /// parent's bottom-left corner; the pivot stays, so a scale still shrinks it about its pivot.</summary>
+    public void PlaceAt(RectF inParent)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.Zero;
+        SizeDelta = new Vector2(inParent.Width, inParent.Height);
+        AnchoredPosition = new Vector2(inParent.X, inParent.Y) + Pivot * SizeDelta;
+    }
+
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] WorldCorners()
     {

@@ -4,8 +4,12 @@ using OddSpot.Engine.Scene;
 namespace OddSpot.Engine.UI;
 
 /// <summary>
-/// The root of the UI: a reference canvas (1080 x 1920) scaled to fit the window and centred,
-/// with letterboxing. World coordinates under the canvas are window pixels, origin bottom-left.
+/// The root of the UI, over the whole window. It is scaled so that the reference canvas
+/// (1080 x 1920) just fits the window, and then reaches as far as the window does: at least the
+/// reference size both ways, and more along the side where the window's shape differs. Content
+/// anchored to the edges follows the window's edges; content of the reference size at the centre
+/// keeps its layout in any window. World coordinates under the canvas are window pixels, origin
+/// bottom-left.
 /// </summary>
 public sealed class Canvas : Component, IRequiresRect
 {
@@ -19,34 +23,33 @@ public sealed class Canvas : Component, IRequiresRect
     /// <summary>Canvas units to pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The part of the window the canvas covers, in pixels.</summary>
-    public RectF ScreenRect { get; private set; }
+    /// <summary>The canvas's size in canvas units: the window's at <see cref="ScaleFactor"/>.</summary>
+    public Vector2 Size { get; private set; } = DefaultReferenceSize;
 
-    /// <summary>Fits the canvas into a window of this many pixels.</summary>
+    /// <summary>Fits the canvas to a window of this many pixels.</summary>
     public void FitTo(Vector2 screen)
     {
         var scale = MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y);
-        if (scale <= 0 || float.IsNaN(scale))
+        if (!(scale > 0) || float.IsInfinity(scale))
         {
             scale = 1;
         }
         ScaleFactor = scale;
+        Size = Vector2.Max(screen / scale, Vector2.Zero);
         _fittedScreen = screen;
         _fittedReference = ReferenceSize;
         var rect = Owner.EnsureRect();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = ReferenceSize;
+        rect.SizeDelta = Size;
         Owner.LocalScale = new Vector3(scale, scale, 1);
         Owner.LocalPosition = new Vector3(screen.X / 2, screen.Y / 2, 0);
-        var size = ReferenceSize * scale;
-        ScreenRect = new RectF((screen.X - size.X) / 2, (screen.Y - size.Y) / 2, size.X, size.Y);
     }
 
     /// <summary>Pixels to canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => (screen - new Vector2(ScreenRect.X, ScreenRect.Y)) / ScaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
 
     /// <summary>Canvas units (origin at the canvas's bottom-left) to pixels.</summary>
-    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor + new Vector2(ScreenRect.X, ScreenRect.Y);
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
 
     /// <summary>Fits the canvas and makes sure its scene takes pointer and keyboard events.</summary>
     protected override void OnCreate()

@@ -4,8 +4,9 @@ namespace OddSpot.Engine.UI;
 
 /// <summary>
 /// Lays the active children out in rows of <see cref="ColumnCount"/> equal cells, filling each
-/// row from the left, rows from the top. The block of cells is placed by <see cref="LayoutGroup.Alignment"/>
-/// inside the padding; a last row that is not full starts at the block's left edge.
+/// row from the left, rows from the top (or turned, see <see cref="Transposed"/>). The block of
+/// cells is placed by <see cref="LayoutGroup.Alignment"/> inside the padding; a last row that is
+/// not full starts at the block's left edge.
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
@@ -32,6 +33,11 @@ public sealed class GridLayoutGroup : LayoutGroup
         set => _spacing = float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A grid spacing must be finite.");
     }
 
+    /// <summary>Shows the grid turned, rows for columns: the child in row r and column c of the
+    /// grid is drawn in column r and row c, so a grid of 4 columns and 6 rows shows 6 columns of
+    /// 4 cells. The children keep their order; only where they are drawn changes.</summary>
+    public bool Transposed { get; set; }
+
     public override void Arrange()
     {
         var cells = ActiveChildren();
@@ -41,16 +47,16 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
         var columns = Math.Min(_columnCount, cells.Count);
         var rows = (cells.Count + columns - 1) / columns;
-        var blockWidth = columns * _cellSize.X + (columns - 1) * _spacing.X;
-        var blockHeight = rows * _cellSize.Y + (rows - 1) * _spacing.Y;
+        var (shownColumns, shownRows) = Transposed ? (rows, columns) : (columns, rows);
+        var blockWidth = shownColumns * _cellSize.X + (shownColumns - 1) * _spacing.X;
+        var blockHeight = shownRows * _cellSize.Y + (shownRows - 1) * _spacing.Y;
         var size = Owner.Rect!.Size;
         var (fromLeft, fromTop) = Alignment.Fractions();
         var left = Padding.Left + (size.X - Padding.Horizontal - blockWidth) * fromLeft;
         var top = Padding.Top + (size.Y - Padding.Vertical - blockHeight) * fromTop;
         for (var i = 0; i < cells.Count; i++)
         {
-            var column = i % columns;
-            var row = i / columns;
+            var (column, row) = Transposed ? (i / columns, i % columns) : (i % columns, i / columns);
             Place(cells[i], left + column * (_cellSize.X + _spacing.X), top + row * (_cellSize.Y + _spacing.Y), _cellSize);
         }
     }

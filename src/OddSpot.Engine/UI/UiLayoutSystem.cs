@@ -4,8 +4,9 @@ namespace OddSpot.Engine.UI;
 
 /// <summary>
 /// The UI layout pass, last in each frame so that children added or shown by routines are in
-/// place when the frame is drawn: every live layout group arranges its children (parents before
-/// children), then every live scroll view places its content over the arranged rows.
+/// place when the frame is drawn: every live canvas fits the window, every live layout group
+/// arranges its children (parents before children), then every live scroll view places its
+/// content over the arranged rows.
 /// </summary>
 public sealed class UiLayoutSystem : ISceneSystem
 {
@@ -47,9 +48,15 @@ public sealed class UiLayoutSystem : ISceneSystem
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup { IsActiveAndEnabled: true } group)
+            switch (components[i])
             {
-                group.Arrange();
+                // A resized window reaches the layout before anything is placed in it.
+                case Canvas { IsActiveAndEnabled: true } canvas:
+                    canvas.Refresh();
+                    break;
+                case LayoutGroup { IsActiveAndEnabled: true } group:
+                    group.Arrange();
+                    break;
             }
         }
         var children = obj.Children;

@@ -48,6 +48,9 @@ public sealed partial class UI_Config : Component
     public bool isloadeddone;
     public float time;
 
+    // The window's size in pixels when the screen metrics were last worked out.
+    private Vector2 _metricsPixels;
+
     public static UI_Config Instance => _instance ?? throw new InvalidOperationException("The application controller is not created yet.");
 
     /// <summary>Lower-case alias the game's screens use.</summary>
@@ -116,6 +119,7 @@ public sealed partial class UI_Config : Component
     // Only running unlimited power counts down; with none, its value and stamp stay untouched.
     protected override void OnUpdate()
     {
+        UpdateScreenMetrics();
         if (UserData.IsInfinitePower())
         {
             UserData.SubInfinitePower(Time.DeltaTime);
@@ -194,11 +198,25 @@ public sealed partial class UI_Config : Component
         }
         var d = MathF.Abs(MainCamera.Owner.Position.Z);
         var half = d * MathF.Tan(MainCamera.FieldOfView * 0.5f * 0.017453292f);
-        // The camera's view keeps the game's shape in any window, as the canvas does.
-        var view = MainCamera.PixelRect;
-        var pixels = new Vector2(view.Width, view.Height);
+        var pixels = Scene.ScreenSize;
+        _metricsPixels = pixels;
+        if (pixels.X <= 0 || pixels.Y <= 0)
+        {
+            // A minimised window has no shape: the last one stands.
+            return;
+        }
         ScreenHeight = half;
         ScreenWidth = half * (pixels.X * 0.01f) / (pixels.Y * 0.01f);
+    }
+
+    /// <summary>Computes the screen metrics again when the window's shape has changed since: the
+    /// view fills the window, so a wider window shows a wider world.</summary>
+    public void UpdateScreenMetrics()
+    {
+        if (Scene.ScreenSize != _metricsPixels)
+        {
+            OnInit_Camera();
+        }
     }
 
     private static Lang FirstLanguage(SystemLanguage system) => system switch

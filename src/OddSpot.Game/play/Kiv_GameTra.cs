@@ -13,7 +13,7 @@ public sealed class Kiv_GameTra : Component
 {
     public static Kiv_GameTra? instance;
 
-    /// <summary>Child 0 is the left wall, child 1 the right wall.</summary>
+    /// <summary>Child 0 is the left wall, child 1 the right wall, then the floor and the ceiling.</summary>
     public SceneObject? m_Wall_Tra;
     public SceneObject? m_SpriteItem_Tra;
 
@@ -45,6 +45,19 @@ public sealed class Kiv_GameTra : Component
         {
             Scene.Destroy(child);
         }
+    }
+
+    /// <summary>Lays the floor's top face at <paramref name="bottom"/> and the ceiling's bottom face
+    /// at <paramref name="top"/>, in world units.</summary>
+    public void PlaceFloorAndCeiling(float bottom, float top)
+    {
+        if (m_Wall_Tra is not { ChildCount: >= 4 } walls)
+        {
+            return;
+        }
+        var half = FieldGeometry.WallThickness / 2;
+        walls.GetChild(2).Position = new Vector3(0, bottom - half, 0);
+        walls.GetChild(3).Position = new Vector3(0, top + half, 0);
     }
 
     /// <summary>Shows the field through the UI, its backdrop covering the view of half size

@@ -43,8 +43,6 @@ public static class GameSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         camera.Background = Palette.BackgroundDeep;
-        // The field lines up with the play screen's bars in any window shape.
-        camera.FixedAspect = Canvas.DefaultReferenceSize.X / Canvas.DefaultReferenceSize.Y;
 
         var app = scene.CreateObject("App");
         app.SetActive(false);

@@ -8,10 +8,11 @@ namespace OddSpot.Game;
 
 /// <summary>
 /// The grid mode's template: a root stretched over the play screen with the controller, the
-/// timer and the sub-level counter in the middle of the top bar, the cell container over the
-/// play area with one cell to copy, and the three markers above the cells. The play screen keeps
-/// the top 220 units for its pause and hint buttons (the grid keeps its controls between x 300 and 780) and
-/// the bottom 150 units for the banner.
+/// timer and the sub-level counter (in the middle of the top bar, or in the side panel of a wide
+/// window), and the board over the play area: the cell container with one cell to copy, and the
+/// three markers above the cells, scaled together to fit. The play screen keeps the top 220 units
+/// for its pause and hint buttons (the grid keeps its controls between x 300 and 780) and the
+/// bottom 150 units for the banner.
 /// </summary>
 public static class GridTemplate
 {
@@ -34,18 +35,27 @@ public static class GridTemplate
         root.Rect!.Stretch();
         var controller = root.AddComponent<Kiv_Game_1>();
 
+        var parts = root.AddComponent<PlayScreenParts>();
+        parts.sidePanelWhenWide = true;
         var topBar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(480, TopBarHeight));
         controller.m_GameTime_Obj = BuildTimer(topBar, resources);
         (controller.m_Level_Text, controller.m_CurLevel_Text) = BuildCounter(topBar);
+        parts.m_TopBar_Obj = topBar;
 
-        var playArea = Canvas.DefaultReferenceSize.Y - TopBarHeight - BannerHeight;
-        var container = BuildCellContainer(root, UiKit.Bottom, new Vector2(0, BannerHeight + (playArea - ContainerSize.Y) / 2));
+        // The board holds the cells and the markers above them, so they scale together.
+        var area = UiKit.Node(root, "BoardArea", UiKit.Bottom, new Vector2(0, BannerHeight), UI_Play.PlayArea.Size);
+        parts.m_Board_Obj = area;
+        var board = UiKit.Node(area, "Board", UiKit.Center, Vector2.Zero, ContainerSize);
+        var container = BuildCellContainer(board, UiKit.Center, Vector2.Zero);
         container.GetChild(0).AddComponent<Kiv_Game_1_SpriteItem>();
         controller.m_ItemList_Tra = container;
+        var fit = area.AddComponent<GridFit>();
+        fit.m_Board_Obj = board;
+        fit.m_Grid = container.GetComponent<GridLayoutGroup>();
 
-        controller.m_FindTarget_Obj = BuildFoundMarker(root, resources);
-        controller.m_FindError_Obj = BuildWrongMarker(root, resources);
-        controller.m_PromptTarget_Obj = BuildTargetMarker(root, resources);
+        controller.m_FindTarget_Obj = BuildFoundMarker(board, resources);
+        controller.m_FindError_Obj = BuildWrongMarker(board, resources);
+        controller.m_PromptTarget_Obj = BuildTargetMarker(board, resources);
         return root;
     }
 

@@ -10,7 +10,7 @@ namespace OddSpot.Game;
 /// <summary>
 /// The moving field's template: a root stretched over the play screen with the controller, the
 /// timer (and the hidden sub-level counter) in the middle of the top bar, a clear area over the
-/// play area that takes the taps, and the three markers. The sprites themselves are world objects
+/// play area that takes the taps and keeps the field fitted to it, and the three markers. The sprites themselves are world objects
 /// in the play scene's field; their template is made here and pooled.
 /// </summary>
 public static class MovingTemplate
@@ -30,17 +30,22 @@ public static class MovingTemplate
         var controller = root.AddComponent<Kiv_Game_2>();
         controller.createScope_Y = FieldGeometry.CreateScopeY;
 
+        // The field fills the window's width in any shape: the mode keeps the top bar.
+        var parts = root.AddComponent<PlayScreenParts>();
         var topBar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(480, UI_Play.TopBarHeight));
         controller.m_GameTime_Obj = GridTemplate.BuildTimer(topBar, resources);
         controller.m_CurLevel_Text = UiKit.Label(topBar, "m_CurLevel_Text", "1/5", 44, Palette.OnColour, UiKit.Top, new Vector2(0, -158), new Vector2(170, 58));
         controller.m_Level_Text = GridTemplate.LevelLabel(topBar, besideCounter: false);
+        parts.m_TopBar_Obj = topBar;
 
         var area = UI_Play.PlayArea;
-        var tapArea = UiKit.Node(root, "m_TapArea_Obj", UiKit.Bottom, new Vector2(0, area.Y), new Vector2(area.Width, area.Height));
+        var tapArea = UiKit.Node(root, "m_TapArea_Obj", UiKit.Bottom, new Vector2(0, area.Y), area.Size);
         // Invisible, yet it takes the pointer: a tap counts only where nothing else on screen is hit.
         UiKit.Rectangle(tapArea, Color.Clear);
         tapArea.AddComponent<TapSurface>();
+        tapArea.AddComponent<FieldFit>().m_Controller = controller;
         controller.m_TapArea_Obj = tapArea;
+        parts.m_Board_Obj = tapArea;
 
         var ring = resources.LoadSprite("Sprites/Marks/ring");
         controller.m_FindTarget_Obj = Marker(root, "m_FindTarget_Obj", ring, Palette.Good);

@@ -13,8 +13,8 @@ namespace OddSpot.Game;
 /// </summary>
 public static class PlayFieldBuilder
 {
-    /// <summary>Long enough to close the field's corners on any window shape.</summary>
-    private const float WallLength = 40f;
+    /// <summary>Long enough to close the field's corners on any window shape (the view is 10 units tall).</summary>
+    private const float WallLength = 100f;
 
     public static void Build(GameScene scene, SceneObject parent, SceneObject uiBackground)
     {

@@ -19,9 +19,9 @@ public static class GridToolLayout
     private const float ButtonsBottom = 50;
     private static readonly Vector2 ButtonSize = new(460, 130);
 
-    /// <summary>The tool's root over the whole canvas, active, with its component.</summary>
+    /// <summary>The tool's root, active, with its component: a column at the canvas's centre.</summary>
     public static T Root<T>(SceneObject canvas, string name) where T : Component, new()
-        => UiKit.Fill(canvas, name).AddComponent<T>();
+        => UiKit.Column(canvas, name).AddComponent<T>();
 
     /// <summary>The status, on a rounded panel across the top: the tool's fixed text over the same
     /// news in the tool's language. Until the tool writes to it, the first line shows the

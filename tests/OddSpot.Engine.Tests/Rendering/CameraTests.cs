@@ -39,20 +39,15 @@ public class CameraTests
         Assert.Equal(960 / (2 * camera.HalfHeightAt(10)), camera.PixelsPerUnitAt(10), 3);
     }
 
-    [Theory]
-    [InlineData(1080, 1920, 0, 0, 1080, 1920)]
-    [InlineData(1600, 1920, 260, 0, 1080, 1920)]
-    [InlineData(1080, 2400, 0, 240, 1080, 1920)]
-    public void AFixedShapeViewSitsInTheMiddleOfAnyWindow(float screenW, float screenH, float x, float y, float w, float h)
+    [Fact]
+    public void AWideWindowShowsMoreWorldAcrossAtTheSameHeight()
     {
-        var camera = MakeCamera(new Vector2(screenW, screenH));
-        camera.FixedAspect = 1080f / 1920f;
+        var camera = MakeCamera(new Vector2(1920, 1080));
         var half = camera.HalfHeightAt(10);
 
-        Assert.Equal(new RectF(x, y, w, h), camera.PixelRect);
-        AssertClose(new Vector3(x + w, y + h, 10), camera.WorldToScreenPoint(new Vector3(half * 1080 / 1920, half, 0)));
-        AssertClose(new Vector3(-0.5f, 1, 0), camera.ScreenToWorldPoint(camera.WorldToScreenPoint(new Vector3(-0.5f, 1, 0))));
-        Assert.Equal(h / (2 * half), camera.PixelsPerUnitAt(10), 3);
+        Assert.Equal(new RectF(0, 0, 1920, 1080), camera.PixelRect);
+        AssertClose(new Vector3(1920, 1080, 10), camera.WorldToScreenPoint(new Vector3(half * 1920 / 1080, half, 0)));
+        Assert.Equal(1080 / (2 * half), camera.PixelsPerUnitAt(10), 3);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

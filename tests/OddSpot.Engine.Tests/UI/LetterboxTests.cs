@@ -3,45 +3,69 @@ using OddSpot.Engine.UI;
 
 namespace OddSpot.Engine.Tests.UI;
 
-/// <summary>A 200 x 200 button in the canvas's top-left corner, in windows that are not 9:16. The
-/// canvas keeps its proportions: 1080 high windows show it 607.5 wide (scale 0.5625), centred.</summary>
-public class LetterboxTests
+/// <summary>Windows that are not 9:16: the canvas covers the whole window, scaled so the reference
+/// 1080 x 1920 just fits. A 200 x 200 button in the canvas's top-left corner follows the window's
+/// corner; one at the centre stays at the window's centre.</summary>
+public class CanvasFitTests
 {
-    private static (UiScene Ui, Func<int> Clicks) BuildCorner(float width, float height)
+    private static (UiScene Ui, Func<int> Corner, Func<int> Centre) Build(float width, float height)
     {
         var ui = new UiScene(width, height);
-        var clicks = 0;
-        ui.Box("Corner", 0, 1720, 200, 200).AddComponent<Button>().Clicked += () => clicks++;
-        return (ui, () => clicks);
+        int corner = 0, centre = 0;
+        var topLeft = ui.Scene.CreateObject("Corner", ui.Root, ui: true);
+        topLeft.Rect!.AnchorTo(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 200));
+        topLeft.AddComponent<Image>();
+        topLeft.AddComponent<Button>().Clicked += () => corner++;
+        var middle = ui.Scene.CreateObject("Centre", ui.Root, ui: true);
+        middle.Rect!.AnchorTo(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        middle.AddComponent<Image>();
+        middle.AddComponent<Button>().Clicked += () => centre++;
+        return (ui, () => corner, () => centre);
     }
 
     [Theory]
-    [InlineData(1080f, 1080f, 290f, 1020f, 1)]   // canvas from x 236.25; the button spans 236.25..348.75
-    [InlineData(1080f, 1080f, 230f, 1020f, 0)]   // the bar left of the canvas
-    [InlineData(1080f, 1080f, 352f, 1020f, 0)]
-    [InlineData(1920f, 1080f, 700f, 970f, 1)]    // canvas from x 656.25; the button from y 967.5
-    [InlineData(1920f, 1080f, 700f, 960f, 0)]
-    [InlineData(1080f, 2400f, 100f, 2100f, 1)]   // a taller window: bars of 240 above and below; the button spans y 1960..2160
-    [InlineData(1080f, 2400f, 100f, 2200f, 0)]
-    public void A_click_at_a_window_pixel_reaches_the_button_drawn_there(float width, float height, float x, float y, int expected)
+    [InlineData(1080f, 1080f, 0.5625f, 1920f, 1920f)]
+    [InlineData(1920f, 1080f, 0.5625f, 3413.3333f, 1920f)]
+    [InlineData(1080f, 2400f, 1f, 1080f, 2400f)]
+    [InlineData(540f, 960f, 0.5f, 1080f, 1920f)]
+    public void TheCanvasCoversTheWindowAtTheScaleThatFitsTheReference(float width, float height, float scale, float canvasWidth, float canvasHeight)
     {
-        var (ui, clicks) = BuildCorner(width, height);
+        var (ui, _, _) = Build(width, height);
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 1);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 1);
+        Assert.Equal(new Vector2(width, height), ui.Canvas.Owner.Rect!.WorldRect.Size);
+    }
+
+    [Theory]
+    [InlineData(1080f, 1080f, 60f, 1050f, 1, 0)]    // 200 units are 112.5 pixels: the corner button spans 0..112.5
+    [InlineData(1080f, 1080f, 120f, 1050f, 0, 0)]
+    [InlineData(1920f, 1080f, 100f, 1000f, 1, 0)]
+    [InlineData(1920f, 1080f, 960f, 540f, 0, 1)]    // the centre button spans 903.75..1016.25
+    [InlineData(1920f, 1080f, 1010f, 590f, 0, 1)]
+    [InlineData(1920f, 1080f, 1030f, 540f, 0, 0)]
+    [InlineData(1080f, 2400f, 100f, 2300f, 1, 0)]   // a taller window: the corner is the window's
+    [InlineData(1080f, 2400f, 540f, 1200f, 0, 1)]
+    public void AClickAtAWindowPixelReachesTheButtonDrawnThere(float width, float height, float x, float y, int corner, int centre)
+    {
+        var (ui, corners, centres) = Build(width, height);
 
         ui.Click(new Vector2(x, y));
 
-        Assert.Equal(expected, clicks());
+        Assert.Equal((corner, centre), (corners(), centres()));
     }
 
     [Fact]
-    public void A_resize_takes_effect_for_the_very_next_click()
+    public void AResizeTakesEffectForTheVeryNextClick()
     {
-        var (ui, clicks) = BuildCorner(1080, 1920);
+        var (ui, corners, _) = Build(1080, 1920);
         ui.Tick();
 
         ui.Scene.ScreenSize = new Vector2(1920, 1080);
-        ui.Click(new Vector2(700, 1020));
+        ui.Click(new Vector2(60, 1050));
 
-        Assert.Equal(1, clicks());
+        Assert.Equal(1, corners());
         Assert.Equal(new Vector2(700, 1020), ui.Canvas.CanvasToScreen(ui.Canvas.ScreenToCanvas(new Vector2(700, 1020))));
     }
 }

@@ -43,10 +43,10 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>A UI object stretched over its parent, less an inset.</summary>
-    // Canvas units beyond each edge: wider than the bars of any window shape a player would use.
+    // Canvas units beyond each edge of a column: past the window's edges at any shape a player would use.
     private const float DimmerBleed = 4000;
 
+    /// <summary>A UI object stretched over its parent, less an inset.</summary>
     public static SceneObject Fill(SceneObject parent, string name, float inset = 0)
     {
         var obj = parent.Scene.CreateObject(name, parent, ui: true);
@@ -54,16 +54,21 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>A screen: inactive, stretched over the canvas, with its screen component.</summary>
-    public static T Screen<T>(SceneObject canvas, string name) where T : UIParent, new()
+    /// <summary>A screen: inactive, with its screen component, laid out on a column of the
+    /// reference size in the middle of the canvas (whatever the window's shape, a menu or a dialog
+    /// stays one readable column); with <paramref name="wholeWindow"/>, stretched over all of it.</summary>
+    public static T Screen<T>(SceneObject canvas, string name, bool wholeWindow = false) where T : UIParent, new()
     {
-        var obj = Fill(canvas, name);
+        var obj = wholeWindow ? Fill(canvas, name) : Column(canvas, name);
         obj.SetActive(false);
         return obj.AddComponent<T>();
     }
 
+    /// <summary>A node of the reference canvas's size at the centre of its parent.</summary>
+    public static SceneObject Column(SceneObject parent, string name) => Node(parent, name, Center, Vector2.Zero, Canvas.DefaultReferenceSize);
+
     /// <summary>A full-screen dimmer that catches clicks so nothing behind a dialog reacts. It
-    /// reaches well past the canvas, so the bars beside a letterboxed canvas darken too.</summary>
+    /// reaches well past its column, over the whole window.</summary>
     public static Image Dimmer(SceneObject parent)
     {
         var image = Fill(parent, "Dim", inset: -DimmerBleed).AddComponent<Image>();

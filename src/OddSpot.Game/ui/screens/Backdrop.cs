@@ -3,7 +3,7 @@ using OddSpot.Engine.Scene;
 
 namespace OddSpot.Game;
 
-/// <summary>The soft light bubbles behind the full-screen pages.</summary>
+/// <summary>The soft light bubbles behind the full-screen pages, in the window's corners.</summary>
 internal static class Backdrop
 {
     private static readonly (Vector2 Anchor, Vector2 Position, float Diameter)[] Bubbles =
@@ -17,6 +17,7 @@ internal static class Backdrop
     public static void Build(SceneObject parent)
     {
         var bubbles = UiKit.Fill(parent, "Bubbles");
+        bubbles.AddComponent<WindowCover>();
         foreach (var (anchor, position, diameter) in Bubbles)
         {
             var bubble = UiKit.Node(bubbles, "Bubble", anchor, position, new Vector2(diameter, diameter));

@@ -5,24 +5,23 @@ using OddSpot.Engine.UI;
 
 namespace OddSpot.Game;
 
-// The play screen on the 1080 x 1920 canvas (canvas units, origin bottom-left):
+// The play screen over the whole window (canvas units, origin bottom-left), as PlayLayout places
+// its parts: upright, as on the 1080 x 1920 reference canvas,
 //   top bar      y 1700..1920: pause button at the left, hint button at the right, and between them
-//                the rectangle TimerArea left to the mode controller (sub-level counter and timer);
+//                the mode controller's timer block (sub-level counter and timer);
 //   play area    y 150..1700, the full width: the mode controller's board;
-//   banner strip y 0..150: kept clear for the banner advertisement.
+//   banner strip y 0..150: kept clear for the banner advertisement;
+// or, for the grid in a wide window, the bar's buttons and the timer block in a panel down the left.
 // m_GamePrefab_Tra is stretched over the whole screen with its pivot at the centre, so a template
-// copy at local position (0, 0, 0) whose root is stretched covers the screen, and the template
-// places its parts within these rectangles.
+// copy at local position (0, 0, 0) whose root is stretched covers the screen, and the template's
+// PlayScreenParts places its parts within the layout's rectangles.
 public sealed partial class UI_Play
 {
     public const float TopBarHeight = 220;
     public const float BannerHeight = 150;
 
-    /// <summary>The centre of the top bar, between the buttons, in canvas units.</summary>
-    public static readonly RectF TimerArea = new(220, 1920 - TopBarHeight, 640, TopBarHeight);
-
-    /// <summary>The board's area between the top bar and the banner strip, in canvas units.</summary>
-    public static readonly RectF PlayArea = new(0, BannerHeight, 1080, 1920 - TopBarHeight - BannerHeight);
+    /// <summary>The board's area between the top bar and the banner strip on the reference canvas.</summary>
+    public static readonly RectF PlayArea = PlayLayout.For(Canvas.DefaultReferenceSize, sidePanelWhenWide: false).Board;
 
     private const float ButtonDiameter = 128;
     private const float ButtonInset = 40;
@@ -30,17 +29,19 @@ public sealed partial class UI_Play
 
     public static SceneObject Build(SceneObject canvas)
     {
-        var screen = UiKit.Screen<UI_Play>(canvas, "UI_Play");
+        var screen = UiKit.Screen<UI_Play>(canvas, "UI_Play", wholeWindow: true);
         var root = screen.Owner;
+        root.AddComponent<PlayBars>().m_Screen = screen;
 
-        // The bar's band reaches above the canvas, so only its lower corners show round. It lies
-        // below the controller's copy, whose timer sits on it, and the buttons lie above both.
+        // The band lies below the controller's copy, whose timer sits on it, and the buttons lie above both.
         var band = UiKit.Node(root, "TopBand", UiKit.Top, new Vector2(0, UiKit.Radius), new Vector2(1080, TopBarHeight + UiKit.Radius));
         UiKit.Rectangle(band, Palette.BackgroundDeep, UiKit.Radius).RaycastTarget = false;
+        screen.m_Band_Obj = band;
         screen.m_GamePrefab_Tra = UiKit.Fill(root, "m_GamePrefab_Tra");
         // The desktop shows haptic impacts as a short shake of the play area.
         screen.m_GamePrefab_Tra.AddComponent<HapticShake>();
         var bar = UiKit.Node(root, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(1080, TopBarHeight));
+        screen.m_Bar_Obj = bar;
 
         var pause = BarButton(bar, "m_Pause_Btn_Obj", TextKeys.PlayPause, ButtonStyle.Secondary, left: true);
         foreach (var x in new[] { -17f, 17f })

@@ -28,6 +28,10 @@ public sealed partial class UI_Play : UIParent
     /// <summary>The hint button's pulse, which runs only while a hint is left to take.</summary>
     public UIAnimation? m_Hint_Pulse;
 
+    /// <summary>The band behind the bar, and the bar with the buttons: both placed by <see cref="PlayBars"/>.</summary>
+    public SceneObject? m_Band_Obj;
+    public SceneObject? m_Bar_Obj;
+
     /// <summary>The card with a game's rule, shown over a player's first level of each game.</summary>
     public SceneObject? m_RuleCard_Obj;
 
