@@ -13,24 +13,27 @@ namespace OddSpot.Desktop.Tests.Layout;
 /// - two controls of one screen on top of each other;
 /// - a text drawn over a control it is not part of, or a control, a text or a plate carrying text
 ///   (a row, a card) hidden under a picture drawn above it, or a text running into one;
-/// - a text whose letters run out of the button, pill or row it is written on.
-/// Only what is drawn counts: the glyphs' own extent, not the text's box.
+/// - a text whose letters run out of the button, pill or row it is written on;
+/// - a control or a text's letters beyond the window's edges.
+/// Only what is drawn counts: the glyphs' own extent, not the text's box. Distances are canvas
+/// units, so a window of any size is held to the same layout.
 /// </summary>
 internal sealed class LayoutAudit
 {
     /// <summary>A text may shrink to fit its box, but not below this share of its size.</summary>
     public const float SmallestFit = 0.75f;
 
-    // Pixels two rectangles may share at their edges.
-    private const float Tolerance = 2f;
+    // Canvas units two rectangles may share at their edges.
+    private const float ToleranceUnits = 2f;
 
-    // Pixels a text's letters keep from a picture drawn above them (4 on the default window).
-    private const float Clearance = 8f;
+    // Canvas units a text's letters keep from a picture drawn above them (4 pixels on the default window).
+    private const float ClearanceUnits = 8f;
 
     private static readonly FontFileInfo Font = FontFileInfo.Read(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", Launcher.FontFile)));
 
     private readonly List<string> _faults = [];
     private readonly HashSet<string> _floating;
+    private float _tolerance = ToleranceUnits;
 
     /// <param name="floating">Elements drawn over others by design, which may cover what they pass over.</param>
     public LayoutAudit(params string[] floating) => _floating = [.. floating];
@@ -40,7 +43,11 @@ internal sealed class LayoutAudit
     /// <summary>Checks the top-most screen (and what is drawn above it, such as the banner).</summary>
     public void Check(GameScene scene, string where)
     {
-        var elements = Collect(scene);
+        var unit = scene.FindComponent<Canvas>()?.ScaleFactor ?? 1;
+        _tolerance = ToleranceUnits * unit;
+        var clearance = ClearanceUnits * unit;
+        var window = new RectF(0, 0, scene.ScreenSize.X, scene.ScreenSize.Y);
+        var elements = Collect(scene, _tolerance);
         var controls = elements.Where(e => e.Control is not null).ToList();
         var texts = elements.Where(e => e.Text is not null).ToList();
         var pictures = elements.Where(e => e.Picture is not null).ToList();
@@ -57,18 +64,25 @@ internal sealed class LayoutAudit
                 Add(where, $"\"{t.Text!.Content}\" runs out of {plate.Owner.Name}");
             }
         }
+        foreach (var e in controls.Concat(texts))
+        {
+            if (!Inside(e.Rect, window))
+            {
+                Add(where, $"{Describe(e)} reaches beyond the window");
+            }
+        }
         for (var i = 0; i < controls.Count; i++)
         {
             for (var j = i + 1; j < controls.Count; j++)
             {
-                if (!Related(controls[i].Obj, controls[j].Obj) && Overlap(controls[i].Rect, controls[j].Rect))
+                if (!Related(controls[i].Obj, controls[j].Obj) && Overlap(controls[i].Rect, controls[j].Rect, -_tolerance))
                 {
                     Add(where, $"the controls {controls[i].Obj.Name} and {controls[j].Obj.Name} overlap");
                 }
             }
             foreach (var t in texts)
             {
-                if (!Related(controls[i].Obj, t.Obj) && Overlap(controls[i].Rect, t.Rect))
+                if (!Related(controls[i].Obj, t.Obj) && Overlap(controls[i].Rect, t.Rect, -_tolerance))
                 {
                     Add(where, $"\"{t.Text!.Content}\" lies over the control {controls[i].Obj.Name}");
                 }
@@ -76,7 +90,7 @@ internal sealed class LayoutAudit
         }
         foreach (var covered in controls.Concat(texts).Concat(plates))
         {
-            var margin = covered.Text is null ? -Tolerance : Clearance;
+            var margin = covered.Text is null ? -_tolerance : clearance;
             foreach (var p in pictures)
             {
                 if (p.Order > covered.Order && !Related(p.Obj, covered.Obj) && !IsFloating(p.Obj) && Overlap(p.Rect, covered.Rect, margin))
@@ -114,7 +128,7 @@ internal sealed class LayoutAudit
 
     /// <summary>Every visible text, control and opaque picture of the top-most screen and what is
     /// drawn after it, in draw order, each clipped by the masks above it.</summary>
-    private static List<Element> Collect(GameScene scene)
+    private static List<Element> Collect(GameScene scene, float tolerance)
     {
         var top = InputLayer.TopOf(scene);
         var elements = new List<Element>();
@@ -123,12 +137,12 @@ internal sealed class LayoutAudit
         var everywhere = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
         foreach (var root in scene.Roots)
         {
-            Visit(root, top, everywhere, ref counting, ref order, elements);
+            Visit(root, top, everywhere, tolerance, ref counting, ref order, elements);
         }
         return elements;
     }
 
-    private static void Visit(SceneObject obj, SceneObject? top, RectF clip, ref bool counting, ref int order, List<Element> elements)
+    private static void Visit(SceneObject obj, SceneObject? top, RectF clip, float tolerance, ref bool counting, ref int order, List<Element> elements)
     {
         if (!obj.ActiveSelf)
         {
@@ -151,29 +165,29 @@ internal sealed class LayoutAudit
                 if (obj.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Content.Length > 0 && text.Color.A > 0.05f)
                 {
                     var (ink, fit) = Ink(text, box);
-                    Add(elements, new Element(obj, order++, ink, Text: text, Fit: fit), clip);
+                    Add(elements, new Element(obj, order++, ink, Text: text, Fit: fit), clip, tolerance);
                 }
                 if (obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true } control)
                 {
-                    Add(elements, new Element(obj, order++, box, Control: control), clip);
+                    Add(elements, new Element(obj, order++, box, Control: control), clip, tolerance);
                 }
                 if (obj.GetComponent<Image>() is { IsActiveAndEnabled: true } image && image.DrawColor.A > 0.2f)
                 {
-                    Add(elements, new Element(obj, order++, box, Picture: image), clip);
+                    Add(elements, new Element(obj, order++, box, Picture: image), clip, tolerance);
                 }
             }
         }
         foreach (var child in obj.Children)
         {
-            Visit(child, top, clip, ref counting, ref order, elements);
+            Visit(child, top, clip, tolerance, ref counting, ref order, elements);
         }
     }
 
     // What a mask hides is not there for the player.
-    private static void Add(List<Element> elements, Element element, RectF clip)
+    private static void Add(List<Element> elements, Element element, RectF clip, float tolerance)
     {
         var shown = Intersect(element.Rect, clip);
-        if (shown.Width > Tolerance && shown.Height > Tolerance)
+        if (shown.Width > tolerance && shown.Height > tolerance)
         {
             elements.Add(element with { Rect = shown });
         }
@@ -216,13 +230,13 @@ internal sealed class LayoutAudit
 
     private static bool Related(SceneObject a, SceneObject b) => a == b || a.IsDescendantOf(b) || b.IsDescendantOf(a);
 
-    /// <summary>Whether two rectangles overlap by more than the tolerance, or come closer than a
-    /// positive <paramref name="margin"/>.</summary>
-    private static bool Overlap(RectF a, RectF b, float margin = -Tolerance)
+    /// <summary>Whether two rectangles overlap by more than a negative <paramref name="margin"/>, or
+    /// come closer than a positive one.</summary>
+    private static bool Overlap(RectF a, RectF b, float margin)
         => a.Width > 0 && b.Width > 0 && a.X - margin < b.XMax && b.X - margin < a.XMax && a.Y - margin < b.YMax && b.Y - margin < a.YMax;
 
-    private static bool Inside(RectF inner, RectF outer)
-        => inner.X >= outer.X - Tolerance && inner.XMax <= outer.XMax + Tolerance && inner.Y >= outer.Y - Tolerance && inner.YMax <= outer.YMax + Tolerance;
+    private bool Inside(RectF inner, RectF outer)
+        => inner.X >= outer.X - _tolerance && inner.XMax <= outer.XMax + _tolerance && inner.Y >= outer.Y - _tolerance && inner.YMax <= outer.YMax + _tolerance;
 
     /// <summary>The font's advances, exact at every size, as the renderer lays text out with them.</summary>
     private sealed class Metrics : IGlyphMetrics

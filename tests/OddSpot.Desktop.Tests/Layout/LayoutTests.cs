@@ -6,33 +6,48 @@ using static OddSpot.Game.UI_Config;
 namespace OddSpot.Desktop.Tests.Layout;
 
 /// <summary>
-/// Every screen and dialog, in every language, as a player reaches them: the start, the menus,
-/// the settings, both games with their rule cards, pause and the offer of hints, the result with
-/// the no-ads dialog and its thanks, and the unlock screen. Each is checked with
-/// <see cref="LayoutAudit"/> once its motion has settled.
+/// Every screen and dialog, in every language and every window shape the game lays itself out
+/// for, as a player reaches them: the start, the menus, the settings, both games with their rule
+/// cards, pause and the offer of hints, the result with the no-ads dialog and its thanks, and the
+/// unlock screen. Each is checked with <see cref="LayoutAudit"/> once its motion has settled.
 /// </summary>
 public sealed class LayoutTests
 {
     private const float Frame = 1 / 60f;
 
-    public static TheoryData<Lang> Languages => [.. Enum.GetValues<Lang>()];
+    /// <summary>The reference canvas, the default window, landscape windows up to full HD, and a small one.</summary>
+    public static readonly Vector2[] WindowShapes = [new(1080, 1920), new(540, 960), new(960, 540), new(1280, 720), new(1920, 1080), new(480, 360)];
+
+    public static TheoryData<Lang, int, int> LanguagesAndShapes()
+    {
+        var data = new TheoryData<Lang, int, int>();
+        foreach (var language in Enum.GetValues<Lang>())
+        {
+            foreach (var shape in WindowShapes)
+            {
+                data.Add(language, (int)shape.X, (int)shape.Y);
+            }
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void EveryScreenKeepsItsTextsInTheirBoxesAndItsControlsApart(Lang language)
+    [MemberData(nameof(LanguagesAndShapes))]
+    public void EveryScreenKeepsItsTextsInTheirBoxesAndItsControlsApart(Lang language, int width, int height)
     {
         using var data = new TempFolder();
         var settings = new GameSessionSettings(data.Path, Path.Combine(AppContext.BaseDirectory, "assets"))
         {
             Seed = 3,
             Language = language,
+            ScreenSize = new Vector2(width, height),
             Ads = LocalAdSettings.Default with { FillRate = 0 },
         };
         using var session = GameSession.Start(settings);
         var scene = session.Scene;
         // The player's own leaderboard row floats over the others as it climbs.
         var audit = new LayoutAudit("m_PlayerRanking_Obj");
-        void Check(string where) => audit.Check(scene, $"{language}, {where}");
+        void Check(string where) => audit.Check(scene, $"{language} at {width} x {height}, {where}");
         void Run(float seconds)
         {
             for (var t = 0f; t < seconds; t += Frame)

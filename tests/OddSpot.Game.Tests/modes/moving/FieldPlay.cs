@@ -9,8 +9,8 @@ namespace OddSpot.Game.Tests.Modes.Moving;
 
 /// <summary>A moving-field game on the real scene: the template under the game's canvas and the
 /// play scene's field and pool, started as the play screen starts a level.</summary>
-internal sealed class FieldPlay(FieldContent? content = null, int level = 1, int seed = 1)
-    : ModePlay<Kiv_Game_2>(GameModes.Of(MovingTemplate.Path)!, 2, content, level, seed, null)
+internal sealed class FieldPlay(FieldContent? content = null, int level = 1, int seed = 1, Vector2? screen = null)
+    : ModePlay<Kiv_Game_2>(GameModes.Of(MovingTemplate.Path)!, 2, content, level, seed, screen)
 {
     public Kiv_Game_2 Field => Controller;
     public static Kiv_GameTra Tra => Kiv_GameTra.instance!;
