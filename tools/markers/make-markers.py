@@ -2,8 +2,9 @@
 """Draws the marker pictures under assets/Sprites/Marks/.
 
 The shapes are white with a grey rim, so the game tints them with its palette (a green ring on a
-found cell, a red cross on a wrong tap, a gold ring on the target after a time-out) and the rim
-stays darker than the fill over any picture. "fill" is plain white all over, without a rim: the
+found cell, a red cross on a wrong tap, a gold ring on the target after a time-out, a dark
+rounded frame round the cell under the keyboard's cursor) and the rim stays darker than the fill
+over any picture. "fill" is plain white all over, without a rim: the
 moving field stretches and tints it into its backdrop. "halo" is a white disc without a rim whose
 edge fades out softly: drawn behind each sprite of the moving field, it keeps a picture readable
 whatever its colours against the field. Plain Python (zlib and struct only), anti-aliased
@@ -39,6 +40,13 @@ def cross(x, y):
     return best
 
 
+def frame(x, y):
+    half, radius, width = 110, 30, 20
+    qx, qy = abs(x) - (half - radius), abs(y) - (half - radius)
+    box = math.hypot(max(qx, 0), max(qy, 0)) + min(max(qx, qy), 0) - radius
+    return abs(box) - width / 2
+
+
 def fill(x, y):
     return -math.inf
 
@@ -47,7 +55,7 @@ def halo(x, y):
     return math.hypot(x, y) - 124
 
 
-SHAPES = {"ring": ring, "cross": cross, "fill": fill, "halo": halo}
+SHAPES = {"ring": ring, "cross": cross, "frame": frame, "fill": fill, "halo": halo}
 
 # Shapes without the grey rim, and how many pixels their edge takes to fade out.
 SOFT = {"halo": 28.0}

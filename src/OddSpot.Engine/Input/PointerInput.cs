@@ -93,7 +93,7 @@ public enum PointerEventKind
 
 public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys the game listens to; a game controller's buttons arrive as the same keys.</summary>
 public enum Key
 {
     Back,
@@ -106,4 +106,7 @@ public enum Key
     Left,
     Right,
     H,
+
+    /// <summary>A controller's Start button: pauses play, and resumes it.</summary>
+    Pause,
 }

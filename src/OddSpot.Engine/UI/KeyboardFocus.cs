@@ -1,3 +1,4 @@
+using System.Numerics;
 using OddSpot.Engine.Input;
 using OddSpot.Engine.Scene;
 
@@ -5,13 +6,17 @@ namespace OddSpot.Engine.UI;
 
 /// <summary>
 /// Keyboard focus: Tab and Shift+Tab cycle through the live, interactable controls of the
-/// top-most screen, Enter and Space press the focused one. The top-most screen is the top
+/// top-most screen, the arrow keys move to the nearest one that way (the first press to the
+/// first control), Enter and Space press the focused one. The top-most screen is the top
 /// <see cref="InputLayer"/>; in a scene without layers, the last active child of a canvas that
-/// holds such a control. Either way a dialog takes the keys from the screen below.
+/// holds such a control. Either way a dialog takes the keys from the screen below. A
+/// <see cref="CursorBoard"/> on the top screen gets the arrows (and Tab, if it takes it) while no
+/// control has the focus. A focused control inside a <see cref="ScrollView"/> is scrolled into view.
 /// </summary>
 internal sealed class KeyboardFocus
 {
     private readonly List<Selectable> _candidates = [];
+    private readonly List<Vector2> _centres = [];
 
     public Selectable? Current { get; private set; }
 
@@ -29,19 +34,27 @@ internal sealed class KeyboardFocus
         if (selectable is not null)
         {
             selectable.IsFocused = true;
+            selectable.Owner.GetComponentInParent<ScrollView>()?.ScrollIntoView(selectable.Owner.Rect!.WorldRect);
         }
     }
 
     public void HandleKeys(GameScene scene)
     {
         var input = scene.Input;
-        if (input.WasKeyPressed(Key.Tab))
+        var tab = input.WasKeyPressed(Key.Tab) ? +1 : input.WasKeyPressed(Key.ShiftTab) ? -1 : 0;
+        var arrow = Navigation.ArrowPressed(input);
+        if (tab != 0 || arrow != Vector2.Zero)
         {
-            Step(scene, +1);
-        }
-        else if (input.WasKeyPressed(Key.ShiftTab))
-        {
-            Step(scene, -1);
+            var board = BoardOfTopScreen(scene);
+            var boardHasKeys = board is not null && Current is null;
+            if (tab != 0 && !(boardHasKeys && board!.TakesTab))
+            {
+                Step(scene, tab);
+            }
+            if (arrow != Vector2.Zero && !boardHasKeys)
+            {
+                Navigate(scene, arrow, board is not null);
+            }
         }
         if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
         {
@@ -64,6 +77,35 @@ internal sealed class KeyboardFocus
             : (index + direction + count) % count;
         Set(_candidates[next]);
     }
+
+    /// <summary>To the nearest control that way; with none, the focus stays, or goes back to the
+    /// screen's board when it has one.</summary>
+    private void Navigate(GameScene scene, Vector2 direction, bool hasBoard)
+    {
+        CollectTopScreen(scene);
+        if (Current is null || !_candidates.Contains(Current))
+        {
+            Set(_candidates.Count > 0 ? _candidates[0] : null);
+            return;
+        }
+        _centres.Clear();
+        foreach (var candidate in _candidates)
+        {
+            _centres.Add(candidate.Owner.Rect!.WorldRect.Center);
+        }
+        var next = Navigation.Nearest(Current.Owner.Rect!.WorldRect.Center, direction, _centres);
+        if (next >= 0)
+        {
+            Set(_candidates[next]);
+        }
+        else if (hasBoard)
+        {
+            Set(null);
+        }
+    }
+
+    private static CursorBoard? BoardOfTopScreen(GameScene scene)
+        => InputLayer.TopOf(scene)?.GetComponentsInChildren<CursorBoard>().Find(b => b.IsActiveAndEnabled);
 
     private void Submit(GameScene scene)
     {

@@ -96,6 +96,26 @@ public sealed class ScrollView : Component, IRequiresRect, IPointerDragHandler, 
         }
     }
 
+    /// <summary>Scrolls the least that shows a rectangle of the content (in world units) whole,
+    /// or its top when it is taller than the viewport.</summary>
+    public void ScrollIntoView(RectF world)
+    {
+        var hidden = HiddenHeight(out var viewTop, out _);
+        if (hidden <= 0)
+        {
+            return;
+        }
+        var viewBottom = viewTop - (_viewport ?? Owner).Rect!.WorldRect.Height;
+        var move = world.YMax > viewTop || world.Height > viewTop - viewBottom ? world.YMax - viewTop
+            : world.Y < viewBottom ? world.Y - viewBottom
+            : 0;
+        if (move != 0)
+        {
+            // Content that moves down by d pixels shows d pixels more of its top.
+            ScrollPosition = _position + move / hidden;
+        }
+    }
+
     public void OnDrag(PointerEventData e)
     {
         var hidden = HiddenHeight(out _, out _);

@@ -9,8 +9,8 @@ namespace OddSpot.Game;
 /// <summary>
 /// The grid mode's template: a root stretched over the play screen with the controller, the
 /// timer and the sub-level counter (in the middle of the top bar, or in the side panel of a wide
-/// window), and the board over the play area: the cell container with one cell to copy, and the
-/// three markers above the cells, scaled together to fit. The play screen keeps the top 220 units
+/// window), and the board over the play area: the cell container with one cell to copy, the
+/// keyboard's frame and the three markers above the cells, scaled together to fit. The play screen keeps the top 220 units
 /// for its pause and hint buttons (the grid keeps its controls between x 300 and 780) and the
 /// bottom 150 units for the banner.
 /// </summary>
@@ -52,6 +52,10 @@ public static class GridTemplate
         var fit = area.AddComponent<GridFit>();
         fit.m_Board_Obj = board;
         fit.m_Grid = container.GetComponent<GridLayoutGroup>();
+
+        var cursor = root.AddComponent<GridCursor>();
+        cursor.m_Controller = controller;
+        cursor.m_Cursor_Obj = BuildCursorFrame(board, resources);
 
         controller.m_FindTarget_Obj = BuildFoundMarker(board, resources);
         controller.m_FindError_Obj = BuildWrongMarker(board, resources);
@@ -135,6 +139,18 @@ public static class GridTemplate
         var picture = Stretched(face, "Picture", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
+    }
+
+    /// <summary>The keyboard's cursor: a dark rounded frame round a cell, hidden until used.</summary>
+    private static SceneObject BuildCursorFrame(SceneObject board, ResourceStore resources)
+    {
+        var frame = UiKit.Node(board, "m_Cursor_Obj", UiKit.Center, Vector2.Zero, new Vector2(100, 100));
+        var image = frame.AddComponent<Image>();
+        image.Sprite = resources.LoadSprite("Sprites/Marks/frame");
+        image.Color = Palette.Ink;
+        image.RaycastTarget = false;
+        frame.SetActive(false);
+        return frame;
     }
 
     /// <summary>A green wash and ring that pops onto the found cell.</summary>

@@ -10,7 +10,8 @@ namespace OddSpot.Game;
 /// <summary>
 /// The moving field's template: a root stretched over the play screen with the controller, the
 /// timer (and the hidden sub-level counter) in the middle of the top bar, a clear area over the
-/// play area that takes the taps and keeps the field fitted to it, and the three markers. The sprites themselves are world objects
+/// play area that takes the taps and keeps the field fitted to it, the keyboard's ring and the
+/// three markers. The sprites themselves are world objects
 /// in the play scene's field; their template is made here and pooled.
 /// </summary>
 public static class MovingTemplate
@@ -48,6 +49,9 @@ public static class MovingTemplate
         parts.m_Board_Obj = tapArea;
 
         var ring = resources.LoadSprite("Sprites/Marks/ring");
+        var cursor = root.AddComponent<FieldCursor>();
+        cursor.m_Controller = controller;
+        cursor.m_Cursor_Obj = Marker(root, "m_Cursor_Obj", ring, Palette.Ink);
         controller.m_FindTarget_Obj = Marker(root, "m_FindTarget_Obj", ring, Palette.Good);
         var pop = controller.m_FindTarget_Obj.AddComponent<UI_Play_ScaleAnim>();
         pop.startSize = 0.8f;

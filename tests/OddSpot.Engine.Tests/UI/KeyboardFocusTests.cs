@@ -1,3 +1,4 @@
+using System.Numerics;
 using OddSpot.Engine.Input;
 using OddSpot.Engine.Scene;
 using OddSpot.Engine.UI;
@@ -88,5 +89,64 @@ public class KeyboardFocusTests
 
         Assert.Null(_ui.Events.Focused);
         Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void The_arrows_move_the_focus_to_the_nearest_control_that_way()
+    {
+        // The dialog's Ok above Close; a third button beside Ok.
+        AddButton("Help", _dialog, 0).Owner.Rect!.AnchoredPosition = new Vector2(450, 50);
+
+        Assert.Equal("Ok", Tap(Key.Down));      // the first press focuses the first control
+        Assert.Equal("Close", Tap(Key.Up));      // slot 1 lies above slot 0
+        Assert.Equal("Close", Tap(Key.Up));      // nothing further up: the focus stays
+        Assert.Equal("Ok", Tap(Key.Down));
+        Assert.Equal("Help", Tap(Key.Right));
+        Assert.Equal("Ok", Tap(Key.Left));
+    }
+
+    [Fact]
+    public void A_board_gets_the_arrows_while_no_control_has_the_focus_and_gets_them_back_from_one()
+    {
+        _dialog.AddComponent<InputLayer>();
+        var board = _ui.Scene.CreateObject("Board", _dialog, ui: true).AddComponent<TabTakingBoard>();
+
+        Assert.Null(Tap(Key.Down));             // left to the board
+        Assert.Null(Tap(Key.Tab));              // the board takes Tab too
+        board.Enabled = false;
+        Assert.Equal("Ok", Tap(Key.Tab));
+        board.Enabled = true;
+        Assert.Equal("Close", Tap(Key.Up));     // a control has the focus: the arrows are the focus's
+        Assert.Null(Tap(Key.Right));            // nothing that way: back to the board
+    }
+
+    [Fact]
+    public void A_control_focused_in_a_scrolled_list_is_scrolled_into_view()
+    {
+        var viewport = _ui.Box("List", 0, 0, 1080, 300, _dialog);
+        viewport.AddComponent<RectMask>();
+        var content = _ui.Box("Rows", 0, -900, 1080, 1200, viewport, image: false);
+        for (var i = 0; i < 4; i++)
+        {
+            AddButton("Row" + i, content, 0).Owner.Rect!.AnchoredPosition = new Vector2(50, 1100 - i * 300);
+        }
+        var view = viewport.AddComponent<ScrollView>();
+        view.Content = content;
+        _ui.Tick();
+
+        for (var i = 0; i < 6; i++)
+        {
+            Tap(Key.Tab);
+        }
+        var row3 = _ui.Events.Focused!;
+        Assert.Equal("Row3", row3.Owner.Name);
+        var shown = viewport.Rect!.WorldRect;
+        var rect = row3.Owner.Rect!.WorldRect;
+        Assert.True(rect.Y >= shown.Y - 0.5f && rect.YMax <= shown.YMax + 0.5f, $"Row3 at {rect} is outside the list {shown}");
+    }
+
+    private sealed class TabTakingBoard : CursorBoard
+    {
+        public override bool TakesTab => true;
     }
 }

@@ -150,4 +150,24 @@ public class ScrollViewTests
     }
 
     private sealed class Probe : Component;
+
+    [Fact]
+    public void Scrolling_into_view_moves_the_least_that_shows_a_row_whole()
+    {
+        // Row 6 spans content y 600..700 from the top: below the 400-high view at the top.
+        var row = _content.GetChild(6);
+        _view.ScrollIntoView(row.Rect!.WorldRect);
+        Assert.Equal(500f, row.Rect.WorldRect.Y, 3);
+        Assert.Equal(300f / 600f, _view.ScrollPosition, 4);
+
+        // Row 1 is above it now: the view moves back up until it shows at the top.
+        var first = _content.GetChild(1);
+        _view.ScrollIntoView(first.Rect!.WorldRect);
+        Assert.Equal(900f, first.Rect.WorldRect.YMax, 3);
+
+        // A row in view stays where it is.
+        var before = _view.ScrollPosition;
+        _view.ScrollIntoView(_content.GetChild(2).Rect!.WorldRect);
+        Assert.Equal(before, _view.ScrollPosition);
+    }
 }

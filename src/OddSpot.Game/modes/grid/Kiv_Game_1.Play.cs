@@ -11,13 +11,15 @@ public sealed partial class Kiv_Game_1 : IPointerDownHandler, IPointerUpHandler
     public void OnPointerDown(PointerEventData eventData) { }
 
     /// <summary>A tap counts where the pointer is released.</summary>
-    public void OnPointerUp(PointerEventData eventData)
+    public void OnPointerUp(PointerEventData eventData) => OnPickCell(eventData.CurrentHit);
+
+    /// <summary>A cell tapped, or picked with the keyboard or a controller: the target is found, any other costs time.</summary>
+    public void OnPickCell(SceneObject? hit)
     {
         if (Game.gameState != GameState.Playing)
         {
             return;
         }
-        var hit = eventData.CurrentHit;
         if (hit is null || hit.Tag != StaticData.SpriteItem || hit.GetComponent<Kiv_Game_1_SpriteItem>() is not { } cell)
         {
             return;

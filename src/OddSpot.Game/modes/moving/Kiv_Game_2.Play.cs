@@ -56,7 +56,24 @@ public sealed partial class Kiv_Game_2
                 break;
             }
         }
-        var position = new Vector3(pixel, 0);
+        Resolve(new Vector3(pixel, 0));
+    }
+
+    /// <summary>One sprite picked with the keyboard or a controller, as a tap on it alone: the
+    /// target is found, any other sprite costs time.</summary>
+    public void OnPickSprite(SceneObject sprite)
+    {
+        if (Game.gameState != GameState.Playing || Time.TimeScale == 0 || sprite.GetComponent<Kiv_Game_2_SpriteItem>() is not { } item)
+        {
+            return;
+        }
+        hits = [.. sprite.GetComponents<Collider2D>()];
+        curObj = item.isTarget ? sprite : null;
+        Resolve(OnScreen(sprite));
+    }
+
+    private void Resolve(Vector3 position)
+    {
         if (curObj is not null)
         {
             OnShow_FindTarget(position);
@@ -86,21 +103,21 @@ public sealed partial class Kiv_Game_2
         if (m_PromptTarget_Obj is not null && targetObj is not null)
         {
             m_PromptTarget_Obj.SetActive(true);
-            m_PromptTarget_Obj.Position = TargetOnScreen();
+            m_PromptTarget_Obj.Position = OnScreen(targetObj);
             m_PromptTarget_Obj.GetComponent<UI_ShowTimeAnim>()?.Init(2);
         }
         yield return Wait.Seconds(1f);
     }
 
-    /// <summary>The window pixel where the camera shows the target: the marker layer is the canvas,
+    /// <summary>The window pixel where the camera shows a sprite: the marker layer is the canvas,
     /// whose world positions are window pixels.</summary>
-    private Vector3 TargetOnScreen()
+    public static Vector3 OnScreen(SceneObject sprite)
     {
         if (UI_Config.instance.MainCamera is not { } camera)
         {
             return Vector3.Zero;
         }
-        var screen = camera.WorldToScreenPoint(targetObj!.Position);
+        var screen = camera.WorldToScreenPoint(sprite.Position);
         return new Vector3(screen.X, screen.Y, 0);
     }
 

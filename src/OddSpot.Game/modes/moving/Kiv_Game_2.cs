@@ -157,7 +157,7 @@ public sealed partial class Kiv_Game_2 : ModeController<LevelData_2, ProblemData
     }
 
     /// <summary>The diameter, in canvas units, of a sprite's collider at a scale.</summary>
-    private float MarkerSize(float scale)
+    public float MarkerSize(float scale)
     {
         var view = UI_Config.instance.MainCamera?.PixelRect.Height ?? Scene.ScreenSize.Y;
         var pixelsPerUnit = view / (2 * UI_Config.instance.ScreenHeight);

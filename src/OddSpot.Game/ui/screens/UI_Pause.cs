@@ -72,10 +72,11 @@ public sealed partial class UI_Pause : UIParent
         UIManager.OpenUI(UIID.UI_Setting, UIID.UI_None);
     }
 
-    // On the desktop Esc resumes, unless a dialog opened from here (the settings) is above.
+    // On the desktop Esc (or a controller's Back or Start) resumes, unless a dialog opened from
+    // here (the settings) is above.
     protected override void OnUpdate()
     {
-        if (KeyPresses.Take(Owner, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back) || KeyPresses.Take(Owner, Key.Pause))
         {
             OnClick_ReturnGame_Btn();
         }

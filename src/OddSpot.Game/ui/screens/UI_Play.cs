@@ -161,14 +161,15 @@ public sealed partial class UI_Play : UIParent
         OnInit_Hint();
     }
 
-    // On the desktop: Esc pauses and H takes a hint, as the buttons do, while a sub-level runs.
+    // On the desktop: Esc (or a controller's Back or Start) pauses and H takes a hint, as the
+    // buttons do, while a sub-level runs.
     protected override void OnUpdate()
     {
         if (!IsPlaying())
         {
             return;
         }
-        if (KeyPresses.Take(Owner, Key.Back))
+        if (KeyPresses.Take(Owner, Key.Back) || KeyPresses.Take(Owner, Key.Pause))
         {
             OnClick_Pause_Btn();
         }
