@@ -11,6 +11,7 @@ namespace OddSpot.Desktop.Tests.Input;
 /// rule cards, the grid, the pause, a hint, the result, the screen of a game unlocked, and the
 /// moving field. Everything goes through the input bridge, as it would from the real devices.
 /// </summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class PlayWithoutAMouseTests
 {
     [Theory]

@@ -11,6 +11,7 @@ namespace OddSpot.Desktop.Tests.Layout;
 /// cards, pause and the offer of hints, the result with the no-ads dialog and its thanks, and the
 /// unlock screen. Each is checked with <see cref="LayoutAudit"/> once its motion has settled.
 /// </summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class LayoutTests
 {
     private const float Frame = 1 / 60f;
