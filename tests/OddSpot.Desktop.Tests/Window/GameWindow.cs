@@ -84,7 +84,34 @@ internal sealed class GameWindow : IDisposable
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     public (int Width, int Height, Color[] Pixels) Capture()
-        => WindowPixels.Capture(_screen.Display, ulong.Parse(_window, CultureInfo.InvariantCulture), Width, Height);
+        => WindowPixels.Capture(_screen.Display, WindowId, Width, Height);
+
+    /// <summary>The window's pixels at the size it has now.</summary>
+    public (int Width, int Height, Color[] Pixels) CaptureAsItIs()
+    {
+        var (width, height) = Size();
+        return WindowPixels.Capture(_screen.Display, WindowId, width, height);
+    }
+
+    /// <summary>The window's size in pixels, as the X server has it.</summary>
+    public (int Width, int Height) Size()
+    {
+        var geometry = Xdo("getwindowgeometry", "--shell", _window).Split('\n');
+        int Value(string name) => int.Parse(geometry.First(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    /// <summary>Moves the window to the screen's top-left corner and gives it a size, as a player dragging its edge does.</summary>
+    public void Resize(int width, int height)
+    {
+        Xdo("windowmove", _window, "0", "0");
+        Xdo("windowsize", "--sync", _window, Number(width), Number(height));
+    }
+
+    /// <summary>The window's icon as it gives it to the desktop.</summary>
+    public (long Width, long Height)? IconSize() => WindowPixels.IconSize(_screen.Display, WindowId);
+
+    private ulong WindowId => ulong.Parse(_window, CultureInfo.InvariantCulture);
 
     /// <summary>Takes frames until one satisfies the condition; fails after the timeout.</summary>
     public Color[] WaitFor(string what, Func<Color[], bool> condition, double timeoutSeconds = 10)
@@ -118,15 +145,15 @@ internal sealed class GameWindow : IDisposable
         _screen.Dispose();
     }
 
-    /// <summary>How many pixels of a rectangle pass the test.</summary>
-    public static int Count(Color[] pixels, int x0, int y0, int x1, int y1, Func<Color, bool> test)
+    /// <summary>How many pixels of a rectangle pass the test, in a capture <paramref name="width"/> pixels wide.</summary>
+    public static int Count(Color[] pixels, int x0, int y0, int x1, int y1, Func<Color, bool> test, int width = Width)
     {
         var n = 0;
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                n += test(pixels[y * Width + x]) ? 1 : 0;
+                n += test(pixels[y * width + x]) ? 1 : 0;
             }
         }
         return n;

@@ -43,6 +43,35 @@ internal static partial class WindowPixels
         }
     }
 
+    /// <summary>The size of the window's icon as it gives it to the desktop (_NET_WM_ICON: width,
+    /// height, then the pixels); null when it gives none.</summary>
+    public static unsafe (long Width, long Height)? IconSize(string display, ulong window)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.True(connection != IntPtr.Zero, $"cannot connect to {display}");
+        try
+        {
+            var atom = XInternAtom(connection, "_NET_WM_ICON", 0);
+            if (XGetWindowProperty(connection, (nuint)window, atom, 0, 2, 0, 0, out _, out var format, out var count, out _, out var data) != 0 || data == IntPtr.Zero)
+            {
+                return null;
+            }
+            try
+            {
+                // 32-bit items arrive as the C long of the platform.
+                return format == 32 && count == 2 ? (Marshal.ReadInt64(data), Marshal.ReadInt64(data, 8)) : null;
+            }
+            finally
+            {
+                _ = XFree(data);
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
+
     // The head of XImage on 64-bit Linux, through the field with the image's own destroy function.
     [StructLayout(LayoutKind.Sequential)]
     private unsafe struct XImage
@@ -72,6 +101,16 @@ internal static partial class WindowPixels
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, long offset, long length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial XImage* XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);

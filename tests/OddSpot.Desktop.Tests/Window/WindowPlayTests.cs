@@ -8,8 +8,10 @@ namespace OddSpot.Desktop.Tests.Window;
 /// <summary>
 /// The game played in its window with real X input, where the input bridge and the renderer do
 /// what no headless test sees: quick clicks and key taps, the wheel, a drag that starts on a
-/// button, the keys under a full-screen advertisement, and what a finished level leaves under the
-/// main menu. Window pixels are counted from the top-left of the 540 x 960 window.
+/// button, the keys under a full-screen advertisement, what a finished level leaves under the
+/// main menu, a level started and played with the keys alone, the layout following a resize and
+/// F11, and the window's icon. Window pixels are counted from the top-left of the window, 540 x
+/// 960 unless a test resizes it.
 /// </summary>
 public sealed class WindowPlayTests : IDisposable
 {
@@ -168,6 +170,110 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(markers < 30, $"the click on Resume was taken as a tap on the field ({markers} marker pixels)");
     }
 
+    private static bool Background(Color p) => Math.Abs(p.R - 0x3B) < 8 && Math.Abs(p.G - 0x6F) < 8 && Math.Abs(p.B - 0xD4) < 8;
+
+    [WindowPlayFact]
+    public void TheLayoutFollowsTheWindowWhenItIsResizedAndF11FillsTheScreen()
+    {
+        using var game = new GameWindow(_data.Path);
+        game.WaitFor("the main screen", MainShown);
+        Assert.Equal((256L, 256L), game.IconSize());
+
+        // Wide and low: the menu is a column in the middle, the backdrop fills the sides. The start
+        // button's centre lies 560 of the column's 1920 units above its bottom.
+        // The button is 680 units wide; its caption is in the middle, so the test looks left of it.
+        static bool StartAt(Color[] p, int width, int height)
+        {
+            var scale = height / 1920f;
+            var (x, y) = (width / 2 - (int)(250 * scale), height - (int)(560 * scale));
+            return GameWindow.Count(p, x - (int)(60 * scale), y - 8, x + (int)(60 * scale), y + 8, Orange, width) > 120 * scale * 16 * 0.9f;
+        }
+        game.Resize(1000, 500);
+        var wide = WaitForShape(game, (1000, 500), p => StartAt(p, 1000, 500));
+        Assert.True(GameWindow.Count(wide, 10, 100, 200, 400, Background, 1000) > 50000, "the backdrop does not reach the window's sides");
+
+        game.Key("F11");
+        var full = WaitForShape(game, (1280, 1024), p => StartAt(p, 1280, 1024));
+        Assert.True(GameWindow.Count(full, 10, 200, 300, 800, Background, 1280) > 150000, "the backdrop does not reach the screen's sides");
+    }
+
+    /// <summary>Waits until the window has a size and its frame passes a test; the frame's pixels.</summary>
+    private static Color[] WaitForShape(GameWindow game, (int Width, int Height) size, Func<Color[], bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var (width, height, pixels) = game.CaptureAsItIs();
+            if ((width, height) == size && condition(pixels))
+            {
+                return pixels;
+            }
+            Assert.True(clock.Elapsed.TotalSeconds < 10, $"the window never showed its layout at {size} (it is {width} x {height})");
+            Thread.Sleep(100);
+        }
+    }
+
+    [WindowPlayFact]
+    public void InAWindowResizedDuringPlayATapStillReachesTheCellDrawnThere()
+    {
+        using var assets = OneCellGrid();
+        using var game = new GameWindow(_data.Path, NoAdsOn(assets));
+        game.WaitFor("the main screen", MainShown);
+        game.Click(PlayButton.X, PlayButton.Y);
+        game.WaitFor("the rule card", p => OrangeAt(p, RuleCardStart));
+        game.Click(RuleCardStart.X, RuleCardStart.Y);
+        GameWindow.Wait(1);
+
+        // 1280 x 720 is 3413 x 1920 canvas units: the cell in the middle of the board right of the
+        // 600-unit side panel and above the 150-unit banner strip.
+        game.Resize(1280, 720);
+        WaitForShape(game, (1280, 720), p => GameWindow.Count(p, 0, 300, 200, 700, q => Math.Abs(q.B - 0xA8) < 8 && Math.Abs(q.R - 0x2A) < 8, 1280) > 50000);
+        var (x, y) = ((int)((600 + 3413) / 2f * 0.375f), (int)(720 - (150 + 1920) / 2f * 0.375f));
+        game.Click(x, y);
+        WaitForShape(game, (1280, 720), p => GameWindow.Count(p, x - 100, y - 100, x + 100, y + 100, MarkerGreen, 1280) > 3000);
+    }
+
+    /// <summary>A copy of the assets whose first grid level shows a grid of one cell, which is then the odd picture.</summary>
+    private static TempFolder OneCellGrid()
+    {
+        var assets = CopyOfAssets();
+        var config = Path.Combine(assets.Path, "Config");
+        Edit(Path.Combine(config, "SizeConfig_1.json"), "sizes", 1, "id", size =>
+        {
+            size["column"] = 1;
+            size["row"] = 1;
+        });
+        Edit(Path.Combine(config, "LevelConfig_1.json"), "levels", 1, "level", level =>
+        {
+            var count = level["levelTimes"]!.GetValue<string>().Split('/').Length;
+            level["sizeIDs"] = string.Join('/', Enumerable.Repeat("1", count));
+        });
+        return assets;
+    }
+
+    [WindowPlayFact]
+    public void TheKeysAloneStartAGameAndPickACell()
+    {
+        using var assets = OneCellGrid();
+        using var game = new GameWindow(_data.Path, NoAdsOn(assets));
+        game.WaitFor("the main screen", MainShown);
+
+        // The first arrow shows the focus on the start button; Enter presses it, and the rule card's.
+        game.Key("Down");
+        GameWindow.Wait(0.3);
+        game.Key("Return");
+        game.WaitFor("the rule card", p => OrangeAt(p, RuleCardStart));
+        game.Key("Down");
+        GameWindow.Wait(0.3);
+        game.Key("Return");
+        GameWindow.Wait(1);
+        game.Key("Up");
+        GameWindow.Wait(0.3);
+        game.Key("space");
+        // The one cell, in the middle of the play area, turns green.
+        game.WaitFor("the cell found", p => GameWindow.Count(p, 170, 400, 370, 600, MarkerGreen) > 2000, 3);
+    }
+
     /// <summary>The game on a copy of the assets, with no advertisement filling (the time-outs
     /// would call one up).</summary>
     private static Dictionary<string, string> NoAdsOn(TempFolder assets) => new() { ["ODDSPOT_ASSETS"] = assets.Path, ["ODDSPOT_AD_FILL"] = "0" };
@@ -192,8 +298,8 @@ public sealed class WindowPlayTests : IDisposable
         record.SetInt("oddspot_rule_seen_2", 1);
     }
 
-    /// <summary>A copy of the shipped assets whose moving-field level 1 is the one given.</summary>
-    private static TempFolder ShortMovingLevel(string times, string sprites, int? picture, double scale = 0)
+    /// <summary>A copy of the shipped assets.</summary>
+    private static TempFolder CopyOfAssets()
     {
         var copy = new TempFolder();
         var shipped = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -203,6 +309,13 @@ public sealed class WindowPlayTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        return copy;
+    }
+
+    /// <summary>A copy of the shipped assets whose moving-field level 1 is the one given.</summary>
+    private static TempFolder ShortMovingLevel(string times, string sprites, int? picture, double scale = 0)
+    {
+        var copy = CopyOfAssets();
         var config = Path.Combine(copy.Path, "Config");
         Edit(Path.Combine(config, "LevelConfig_2.json"), "levels", 1, "level", level =>
         {
