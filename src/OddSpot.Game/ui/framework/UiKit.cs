@@ -86,6 +86,15 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>An opaque sheet in the pages' colour over the whole window, for a page that hides
+    /// what lies beneath it, beside its column too.</summary>
+    public static Image PageCover(SceneObject parent, string name)
+    {
+        var cover = Fill(parent, name);
+        cover.AddComponent<WindowCover>();
+        return Rectangle(cover, Palette.Background);
+    }
+
     public static Image Rectangle(SceneObject obj, Color color, float radius = 0)
     {
         var image = obj.AddComponent<Image>();

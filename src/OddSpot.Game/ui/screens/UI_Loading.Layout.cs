@@ -13,8 +13,8 @@ public sealed partial class UI_Loading
     public static SceneObject Build(SceneObject canvas)
     {
         var screen = UiKit.Screen<UI_Loading>(canvas, "UI_Loading");
+        UiKit.PageCover(screen.Owner, "Cover");
         var panel = UiKit.Fill(screen.Owner, "Panel");
-        UiKit.Rectangle(panel, Palette.Background);
         Backdrop.Build(panel);
         screen.m_Panel_Obj = panel;
 

@@ -40,8 +40,7 @@ public sealed partial class UI_Result
     {
         var screen = Screen<UI_Result>(canvas, "UI_Result");
         var root = screen.Owner;
-        screen.m_Panel_Obj = Fill(root, "m_Panel_Obj");
-        Rectangle(screen.m_Panel_Obj, Palette.Background);
+        screen.m_Panel_Obj = PageCover(root, "m_Panel_Obj").Owner;
         screen.m_Hand_Sprites = [.. HandPictures.Select(n => UI_Config.LoadSprite("Sprites/Pictures/" + n)).OfType<Sprite>()];
 
         BuildHeader(root);

@@ -15,7 +15,7 @@ public sealed partial class UI_UnlockGame
     {
         var screen = Screen<UI_UnlockGame>(canvas, "UI_UnlockGame");
         var root = screen.Owner;
-        Rectangle(Fill(root, "Panel"), Palette.Background);
+        PageCover(root, "Panel");
         // Room for the title on two lines, where a language needs them.
         Translated(root, TextKeys.UnlockTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -170), new Vector2(1000, 270), balancedLineWidth: 20);
 
