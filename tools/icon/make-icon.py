@@ -2,7 +2,7 @@
 """Draws the game's icon: a rounded blue square holding a board of three by three light tiles, one
 of them orange, the odd one out, as on the main screen. Writes assets/Icon/oddspot.png (256 px,
 for the window, the task bar and the Linux desktop entry) and assets/Icon/oddspot.ico (256, 48, 32
-and 16 px, for Windows). Plain Python (zlib and struct only), anti-aliased through each shape's
+and 16 px, for Windows). Plain Python (no imaging library), anti-aliased through each shape's
 signed distance; re-running gives the same files.
 
     python3 tools/icon/make-icon.py
@@ -11,7 +11,10 @@ signed distance; re-running gives the same files.
 import math
 import pathlib
 import struct
-import zlib
+import sys
+
+sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent))
+from png_writer import png  # noqa: E402
 
 FOLDER = pathlib.Path(__file__).resolve().parent.parent.parent / "assets" / "Icon"
 SIZES = (256, 48, 32, 16)
@@ -57,14 +60,6 @@ def render(size):
     return b"".join(rows)
 
 
-def png(size):
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", size, size, 8, 6, 0, 0, 0)
-    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(render(size), 9)) + chunk(b"IEND", b"")
-
-
 def ico(images):
     """An icon file whose images are PNG files, as Windows reads them since Vista."""
     header = struct.pack("<HHH", 0, 1, len(images))
@@ -79,7 +74,7 @@ def ico(images):
 
 def main():
     FOLDER.mkdir(parents=True, exist_ok=True)
-    images = [(size, png(size)) for size in SIZES]
+    images = [(size, png(size, size, render(size))) for size in SIZES]
     (FOLDER / "oddspot.png").write_bytes(images[0][1])
     (FOLDER / "oddspot.ico").write_bytes(ico(images))
     print(f"make-icon: oddspot.png and oddspot.ico ({', '.join(str(s) for s in SIZES)} px) -> {FOLDER}")

@@ -7,7 +7,7 @@ rounded frame round the cell under the keyboard's cursor) and the rim stays dark
 over any picture. "fill" is plain white all over, without a rim: the
 moving field stretches and tints it into its backdrop. "halo" is a white disc without a rim whose
 edge fades out softly: drawn behind each sprite of the moving field, it keeps a picture readable
-whatever its colours against the field. Plain Python (zlib and struct only), anti-aliased
+whatever its colours against the field. Plain Python (no imaging library), anti-aliased
 through each shape's signed distance; re-running gives the same files.
 
     python3 tools/markers/make-markers.py
@@ -15,8 +15,10 @@ through each shape's signed distance; re-running gives the same files.
 
 import math
 import pathlib
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent))
+from png_writer import png  # noqa: E402
 
 SIZE = 256
 RIM = 5.0
@@ -84,18 +86,10 @@ def render(shape, feather=None):
     return b"".join(rows)
 
 
-def png(pixels):
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", SIZE, SIZE, 8, 6, 0, 0, 0)
-    return b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(pixels, 9)) + chunk(b"IEND", b"")
-
-
 def main():
     FOLDER.mkdir(parents=True, exist_ok=True)
     for name, shape in SHAPES.items():
-        (FOLDER / f"{name}.png").write_bytes(png(render(shape, SOFT.get(name))))
+        (FOLDER / f"{name}.png").write_bytes(png(SIZE, SIZE, render(shape, SOFT.get(name))))
     print(f"make-markers: {len(SHAPES)} pictures -> {FOLDER}")
 
 
