@@ -28,6 +28,9 @@ public static class FieldGeometry
     public const int BackdropOrder = -2;
     public const int HaloOrder = -1;
 
+    /// <summary>Half the field's width on the reference canvas.</summary>
+    public static float HalfWidth => ViewHalfHeight * Canvas.DefaultReferenceSize.X / Canvas.DefaultReferenceSize.Y;
+
     /// <summary>The floor's top face on the reference canvas: the bottom of the play area.</summary>
     public static float Bottom => WorldY(UI_Play.PlayArea.Y, Canvas.DefaultReferenceSize.Y);
 

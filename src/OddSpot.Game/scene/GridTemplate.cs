@@ -127,6 +127,16 @@ public static class GridTemplate
         return container;
     }
 
+    /// <summary>The share of a cell's height its lip takes below the face.</summary>
+    private const float FaceBottom = 0.06f;
+
+    /// <summary>The share of the face left free round the picture on each side.</summary>
+    private const float PictureInset = 0.1f;
+
+    /// <summary>The side, in canvas units, of the square a cell of <paramref name="cellEdge"/>
+    /// draws its picture in: the face's shorter side, less its margins.</summary>
+    public static float PictureSide(float cellEdge) => cellEdge * (1 - FaceBottom) * (1 - 2 * PictureInset);
+
     /// <summary>The cell to copy: a rounded tile (the tap target) with a lip below its face and the
     /// picture on the face, at <see cref="Kiv_Game_1_SpriteItem.PicturePath"/>.</summary>
     private static void BuildCell(SceneObject container)
@@ -134,9 +144,9 @@ public static class GridTemplate
         var cell = UiKit.Node(container, StaticData.SpriteItem, UiKit.Center, Vector2.Zero, new Vector2(100, 100));
         cell.Tag = StaticData.SpriteItem;
         UiKit.Rectangle(cell, Palette.Shadow, CellRadius);
-        var face = Stretched(cell, "Face", new Vector2(0, 0.06f), Vector2.One);
+        var face = Stretched(cell, "Face", new Vector2(0, FaceBottom), Vector2.One);
         UiKit.Rectangle(face, Palette.Panel, CellRadius).RaycastTarget = false;
-        var picture = Stretched(face, "Picture", new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)).AddComponent<Image>();
+        var picture = Stretched(face, "Picture", new Vector2(PictureInset, PictureInset), new Vector2(1 - PictureInset, 1 - PictureInset)).AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
     }

@@ -16,6 +16,10 @@ public sealed class Kiv_Game_2_SpriteItem : Component
     public const int IdleDrawMax = 500;
     public const int StateDraws = 10000;
 
+    /// <summary>The ranges a sprite draws the length of a move and of a stop from, in seconds.</summary>
+    public static readonly Vector2 MoveTimes = new(1, 4);
+    public static readonly Vector2 IdleTimes = new(0.5f, 1.5f);
+
     public MoveState moveState = MoveState.Idle;
     public SpriteRenderer? spriteRenderer;
 
@@ -25,8 +29,8 @@ public sealed class Kiv_Game_2_SpriteItem : Component
     public Vector2 speedScope = new(0.01f, 3f);
     private float curSpeed = 0.5f;
     private Vector2 moveDir = new(0, 1);
-    public Vector2 moveTimeScope = new(1, 4);
-    public Vector2 idleTimeScope = new(0.5f, 1.5f);
+    public Vector2 moveTimeScope = MoveTimes;
+    public Vector2 idleTimeScope = IdleTimes;
     private float stateTime;
     private float curTime;
     private float curScale = 1;
