@@ -41,7 +41,7 @@ public static class GameBootstrap
         var session = GameSession.Start(settings);
         if (options.AutoplayLevels is { } levels)
         {
-            session.StartAutoplay(levels, options.AutoplayMiss);
+            session.StartAutoplay(levels, options.AutoplayMiss, options.AutoplayModel);
         }
         return session;
     }

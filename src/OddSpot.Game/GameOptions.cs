@@ -17,6 +17,7 @@ public sealed record GameOptions
     public string? Language { get; init; }
     public int? AutoplayLevels { get; init; }
     public float AutoplayMiss { get; init; } = 0.1f;
+    public AutoplayModel AutoplayModel { get; init; } = AutoplayModel.Quick;
     public string? Tool { get; init; }
     public bool CheckContent { get; init; }
     public bool DumpRecord { get; init; }

@@ -1,4 +1,5 @@
 using OddSpot.Desktop.CommandLine;
+using OddSpot.Game;
 
 namespace OddSpot.Desktop.Tests;
 
@@ -25,6 +26,7 @@ public class CommandLineParserTests
         { ["--lang", "Japanese"], new LaunchOptions { Language = "Japanese" } },
         { ["--lang", "traditionalchinese"], new LaunchOptions { Language = "traditionalchinese" } },
         { ["--autoplay", "3", "--headless"], new LaunchOptions { AutoplayLevels = 3, Headless = true } },
+        { ["--autoplay", "2", "--autoplay-model", "Human"], new LaunchOptions { AutoplayLevels = 2, AutoplayModel = AutoplayModel.Human } },
         { ["--tool", "field-problems"], new LaunchOptions { Tool = "field-problems" } },
         { ["--check-content"], new LaunchOptions { CheckContent = true } },
         { ["--dump-record", "--data-dir", "d"], new LaunchOptions { DumpRecord = true, DataDir = "d" } },
@@ -51,6 +53,7 @@ public class CommandLineParserTests
     [InlineData("--quit-after needs a number of seconds above 0, not '-1'", "--quit-after", "-1")]
     [InlineData("--quit-after needs a number of seconds above 0, not '1,5'", "--quit-after", "1,5")]
     [InlineData("--autoplay needs a number of levels of 1 or more, not '0'", "--autoplay", "0")]
+    [InlineData("--autoplay-model must be quick or human, not '1'", "--autoplay-model", "1")]
     [InlineData("--data-dir needs a value", "--data-dir", "")]
     [InlineData("--data-dir needs a value, not the option '--headless'", "--data-dir", "--headless")]
     [InlineData("--screenshot needs a value, not the option '--quit-after'", "--screenshot", "--quit-after", "2")]

@@ -1,3 +1,5 @@
+using OddSpot.Game;
+
 namespace OddSpot.Desktop.CommandLine;
 
 /// <summary>What the command line asked for; null or false where an option was not given.</summary>
@@ -8,6 +10,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int? AutoplayLevels { get; init; }
     public float? AutoplayMiss { get; init; }
+    public AutoplayModel? AutoplayModel { get; init; }
 
     /// <summary>Seconds of simulated time after which the game exits.</summary>
     public float? QuitAfter { get; init; }

@@ -123,6 +123,7 @@ public static class Launcher
         Language = options.Language,
         AutoplayLevels = options.AutoplayLevels,
         AutoplayMiss = options.AutoplayMiss ?? 0.1f,
+        AutoplayModel = options.AutoplayModel ?? AutoplayModel.Quick,
         Tool = options.Tool,
         CheckContent = options.CheckContent,
         DumpRecord = options.DumpRecord,

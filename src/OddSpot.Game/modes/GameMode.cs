@@ -1,4 +1,5 @@
 using System.Numerics;
+using OddSpot.Engine;
 using OddSpot.Engine.Resources;
 using OddSpot.Engine.Scene;
 
@@ -37,6 +38,10 @@ public sealed record GameMode
     /// <summary>The window pixel the built-in player clicks in a running sub-level: the target, or
     /// for a miss another picture; null when there is nothing to click.</summary>
     public required Func<GameScene, bool, Vector2?> Aim { get; init; }
+
+    /// <summary>How the built-in player searches the mode's board as a person does (the player
+    /// model), for <c>--autoplay-model human</c>.</summary>
+    public required Func<IRandomSource, IModelPlayer> ModelPlayer { get; init; }
 
     /// <summary>Whether the board lives in the play scene's moving field, which the mode's
     /// authoring tools then need as well.</summary>

@@ -20,12 +20,17 @@ public sealed class Autoplayer : Component
     public float MissChance = 0.1f;
     public float HintChance = 0.05f;
 
+    /// <summary>How the player finds the odd picture. The human model makes its own mistakes and
+    /// takes no hints; the miss and hint chances are the quick player's.</summary>
+    public AutoplayModel Model = AutoplayModel.Quick;
+
     [NotCopied] private bool _onResult;
     [NotCopied] private float _nextMove;
     [NotCopied] private Vector2? _releaseAt;
     [NotCopied] private Progress _lastProgress;
     [NotCopied] private float _sinceProgress;
     [NotCopied] private float _adShowing;
+    [NotCopied] private readonly Dictionary<GameMode, IModelPlayer> _modelPlayers = [];
 
     /// <summary>Set once the run is over: null while playing, then the outcome.</summary>
     public AutoplayOutcome? Outcome { get; private set; }
@@ -59,6 +64,15 @@ public sealed class Autoplayer : Component
         }
         WatchProgress(dt);
         _adShowing = AdOnScreen() is null ? 0 : _adShowing + dt;
+        if (Model == AutoplayModel.Human && AdOnScreen() is null && TopScreen() is UI_Play play)
+        {
+            // The model looks at the board every frame and taps when it has found what it looked for.
+            if (ModelPlayerOf(play)?.Move(Time.DeltaTime, Scene.Input.Position) is { } tap)
+            {
+                Tap(tap);
+            }
+            return;
+        }
         _nextMove -= dt;
         if (_nextMove > 0)
         {
@@ -66,15 +80,21 @@ public sealed class Autoplayer : Component
         }
         if (ChooseClick() is { } target)
         {
-            Scene.Input.MoveTo(target);
-            Scene.Input.Press(target);
-            _releaseAt = target;
+            Tap(target);
             _nextMove = Scene.Random.Range(0.35f, 0.9f);
         }
         else
         {
             _nextMove = 0.1f;
         }
+    }
+
+    /// <summary>Presses at a pixel; the release follows on the next frame.</summary>
+    private void Tap(Vector2 at)
+    {
+        Scene.Input.MoveTo(at);
+        Scene.Input.Press(at);
+        _releaseAt = at;
     }
 
     private void WatchProgress(float dt)
@@ -135,6 +155,21 @@ public sealed class Autoplayer : Component
         var miss = Scene.Random.Range(0f, 1f) < MissChance;
         // Each mode knows where its target is.
         return GameModes.OfController(play.gameObj?.GetComponent<IGameEvent>())?.Aim(Scene, miss);
+    }
+
+    /// <summary>The player model of the mode played, one for each mode as it comes up.</summary>
+    private IModelPlayer? ModelPlayerOf(UI_Play play)
+    {
+        if (GameModes.OfController(play.gameObj?.GetComponent<IGameEvent>()) is not { } mode)
+        {
+            return null;
+        }
+        if (!_modelPlayers.TryGetValue(mode, out var player))
+        {
+            player = mode.ModelPlayer(Scene.Random);
+            _modelPlayers[mode] = player;
+        }
+        return player;
     }
 
     /// <summary>The full-screen advertisement showing, with its close button and how long to watch it.</summary>

@@ -36,11 +36,12 @@ public sealed class GameSession : IDisposable
     public Autoplayer? Autoplayer { get; private set; }
 
     /// <summary>Hands the pointer to the built-in player until it has won the given number of levels.</summary>
-    public Autoplayer StartAutoplay(int levels, float missChance)
+    public Autoplayer StartAutoplay(int levels, float missChance, AutoplayModel model = AutoplayModel.Quick)
     {
         Autoplayer = App.AddComponent<Autoplayer>();
         Autoplayer.LevelsToWin = levels;
         Autoplayer.MissChance = missChance;
+        Autoplayer.Model = model;
         return Autoplayer;
     }
 

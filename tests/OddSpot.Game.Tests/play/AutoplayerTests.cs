@@ -30,6 +30,36 @@ public class AutoplayerTests
     }
 
     [Fact]
+    public void ThePlayerWithTheHumanModelSearchesLikeAPersonAndWins()
+    {
+        using var host = new PlayHost(seed: 4, ads: PlayHost.NoAds);
+        var player = host.Session.StartAutoplay(levels: 2, missChance: 0, AutoplayModel.Human);
+        var found = new List<float>();
+        var (board, since) = ((object?)null, 0f);
+        for (var t = 0f; t < 600 && player.Outcome is null; t += PlayHost.Frame)
+        {
+            host.Tick();
+            var playing = Kiv_Game.instance?.gameState == GameState.Playing;
+            var now = (Kiv_Game_1.instance?.CurLevel, Kiv_Game.instance?.levelIsTick_List.Count);
+            if (playing && !Equals(now, board))
+            {
+                (board, since) = (now, 0);
+            }
+            since += playing ? PlayHost.Frame : 0;
+            if (!playing && board is not null && since > 0)
+            {
+                found.Add(since);
+                since = 0;
+            }
+        }
+
+        Assert.Equal(0, player.Outcome?.ExitCode);
+        Assert.True(found.Count >= 6, $"{found.Count} sub-levels seen");
+        // A person needs most of a second at least to see a board and tap the odd picture.
+        Assert.All(found, seconds => Assert.True(seconds > 0.6f, $"a sub-level solved in {seconds:0.00} s"));
+    }
+
+    [Fact]
     public void ThePlayerCountsItsWinsWhenTheRecordsCounterIsAtItsTop()
     {
         using var host = new PlayHost(seed: 3, ads: PlayHost.NoAds);

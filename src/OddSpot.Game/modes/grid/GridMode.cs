@@ -18,6 +18,7 @@ internal static class GridMode
         ReadLevels = path => GameTools.readJson<LevelConfig_1>(path)?.levels,
         CheckContent = CheckContent,
         Aim = Aim,
+        ModelPlayer = random => new GridModelPlayer(random),
         Tools = [new("grid-levels", UI_Test_LevelID.Build), new("grid-problems", UI_Test_ProblemID.Build)],
     };
 

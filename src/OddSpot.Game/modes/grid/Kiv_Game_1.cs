@@ -32,6 +32,9 @@ public sealed partial class Kiv_Game_1 : ModeController<LevelData_1, ProblemData
     /// <summary>The level record being played.</summary>
     public LevelData_1? CurLevelData => levelData;
 
+    /// <summary>The number of cells of the sub-level being played, the first children of the container.</summary>
+    public int ItemSum => itemSum;
+
     /// <summary>The cells made targets in the order they were drawn (a cell can occur twice).</summary>
     public IReadOnlyList<SceneObject> TargetList => targetList;
 

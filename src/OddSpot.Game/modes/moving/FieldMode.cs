@@ -18,6 +18,7 @@ internal static class FieldMode
         ReadLevels = path => GameTools.readJson<LevelConfig_2>(path)?.levels,
         CheckContent = CheckContent,
         Aim = Aim,
+        ModelPlayer = random => new FieldModelPlayer(random),
         UsesField = true,
         Tools = [new("field-levels", UI_Test_LevelID_2.Build), new("field-problems", UI_Test_ProblemID_2.Build)],
     };
