@@ -36,6 +36,8 @@ ROOT = HERE.parent.parent
 SPRITES = ROOT / "assets" / "Sprites"
 
 VARIANT_IDS = 1000  # a variant's id is 1000 + 10 * (base id - 1) + its kind's number
+# Variants whose difference all but vanishes on the cell face, as the content tool measures it.
+FAINT = HERE / "faint_variants.txt"
 GAME_IDS = [("grid", 9001, make_grid_picture), ("moving", 9002, make_moving_picture)]
 
 
@@ -75,6 +77,12 @@ def check_list():
         sys.exit("too many pictures: variant ids would reach the game picture ids")
 
 
+def faint_variants():
+    if not FAINT.exists():
+        return set()
+    return {line.strip() for line in FAINT.read_text(encoding="utf-8").splitlines() if line.strip() and not line.startswith("#")}
+
+
 def sprite(id_, type_, path):
     return {"id": id_, "type": type_, "initNum": 1, "maxNum": 1, "sprite": path}
 
@@ -85,6 +93,7 @@ def make_all():
     for folder in ("Pictures", "Variants", "Games"):
         clear_pngs(SPRITES / folder)
 
+    faint = faint_variants()
     sprites, index, bases = [], [], {}
     variant_sprites = []
     base_id = 0
@@ -98,13 +107,14 @@ def make_all():
             entry = {"id": base_id, "name": name, "theme": theme, "codepoint": f"U+{codepoint:04X}",
                      "sprite": f"Sprites/Pictures/{name}", "variants": []}
             if gets_variants:
-                for kind, number, variant, difficulty in make_variants(name, img):
+                for kind, number, variant in make_variants(name, img):
                     variant_id = VARIANT_IDS + 10 * (base_id - 1) + number
                     file_name = f"{name}_{kind}"
+                    if file_name in faint:
+                        continue
                     save_png(variant, SPRITES / "Variants" / f"{file_name}.png")
                     variant_sprites.append(sprite(variant_id, "variant", f"Sprites/Variants/{file_name}"))
-                    entry["variants"].append({"id": variant_id, "kind": kind, "difficulty": difficulty,
-                                              "sprite": f"Sprites/Variants/{file_name}"})
+                    entry["variants"].append({"id": variant_id, "kind": kind, "sprite": f"Sprites/Variants/{file_name}"})
             index.append(entry)
 
     sprites += variant_sprites
@@ -116,7 +126,6 @@ def make_all():
 
     write_json(ROOT / "assets" / "Config" / "SpriteConfig.json", {"sprites": sprites})
     write_json(HERE / "pictures.json", {
-        "difficulty": {"1": "easy to see", "2": "takes a look", "3": "hard to see"},
         "pictures": index,
         "games": games,
     })

@@ -5,8 +5,8 @@ hue alone, so that colour-blind players can find it too. A maker returns None wh
 change would not show on that picture (a mirror of a symmetric picture, a turn of a
 round one, a spot with no room for it...).
 
-Each kind has a fixed number (part of the variant's id) and a difficulty:
-1 easy to see, 2 takes a look, 3 hard.
+Each kind has a fixed number (part of the variant's id). How hard a variant is to see is not
+the kind's business: the content tool measures it on the cell face at the size it is drawn.
 """
 
 import zlib
@@ -19,8 +19,6 @@ from imaging import SIZE, difference, fit, from_array, luminance, resize, to_arr
 # Thresholds on `difference` at play size, set by looking at the contact sheet: below the
 # minimum the change is too faint to be a fair puzzle (a mirrored face, a turned ball).
 MIRROR_MIN = 0.09
-MIRROR_MEDIUM = 0.15  # from here a mirror takes a look (2); above EASY it shows at a glance (1)
-MIRROR_EASY = 0.3
 TURN_MIN = 0.07
 TILT_MIN = 0.09
 
@@ -40,8 +38,7 @@ def mirror(name, img):
     d = difference(img, flipped)
     if d < MIRROR_MIN:
         return None
-    level = 1 if d >= MIRROR_EASY else 2 if d >= MIRROR_MEDIUM else 3
-    return flipped, level
+    return flipped
 
 
 def turn(name, img):
@@ -49,7 +46,7 @@ def turn(name, img):
     for angle in (180, 90):
         turned = img.rotate(angle)
         if difference(img, turned) >= TURN_MIN:
-            return turned, 1
+            return turned
     return None
 
 
@@ -61,7 +58,7 @@ def tilt(name, img):
     tilted = fit(tilted, longest=min(longest, SIZE - 4))
     if difference(img, tilted) < TILT_MIN:
         return None
-    return tilted, 3
+    return tilted
 
 
 def small(name, img):
@@ -69,7 +66,7 @@ def small(name, img):
     shrunk = resize(img, (side, side))
     canvas = Image.new("RGBA", (SIZE, SIZE), (0, 0, 0, 0))
     canvas.alpha_composite(shrunk, ((SIZE - side) // 2, (SIZE - side) // 2))
-    return canvas, 3
+    return canvas
 
 
 def _inner_points(img, margin):
@@ -106,7 +103,7 @@ def spot(name, img):
         y - SPOT_RADIUS:y + SPOT_RADIUS + 1, x - SPOT_RADIUS:x + SPOT_RADIUS + 1] / 255.0
     light_ground = luminance(patch).mean() > 0.3
     colour = (40, 32, 48, 255) if light_ground else (250, 250, 245, 255)
-    return _draw_disc(img, (x + 0.5, y + 0.5), SPOT_RADIUS, colour), 2
+    return _draw_disc(img, (x + 0.5, y + 0.5), SPOT_RADIUS, colour)
 
 
 def notch(name, img):
@@ -136,7 +133,7 @@ def notch(name, img):
     removed = (a - arr[..., 3]).sum()
     if removed < 0.35 * np.pi * NOTCH_RADIUS ** 2:
         return None
-    return from_array(arr), 2
+    return from_array(arr)
 
 
 def recolour(name, img):
@@ -170,7 +167,7 @@ def recolour(name, img):
     out = np.where(part[..., None], new_rgb, old)
     result = Image.fromarray((out * 255 + 0.5).astype(np.uint8), "RGB")
     result.putalpha(img.getchannel("A"))
-    return result, 1 if share >= 0.35 else 2
+    return result
 
 
 # (kind, number in the variant id, maker), in the order the variants are made.
@@ -186,8 +183,8 @@ KINDS = [
 
 
 def make_variants(name, img):
-    """Yields (kind, number, image, difficulty) for every kind that shows on this picture."""
+    """Yields (kind, number, image) for every kind that shows on this picture."""
     for kind, number, maker in KINDS:
         made = maker(name, img)
         if made is not None:
-            yield kind, number, made[0], made[1]
+            yield kind, number, made

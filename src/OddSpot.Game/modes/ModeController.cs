@@ -14,7 +14,7 @@ namespace OddSpot.Game;
 /// ModeController.Play.cs, the content guard in ModeController.Check.cs.
 /// </summary>
 public abstract partial class ModeController<TLevel, TProblem, TSize> : Component, IGameEvent
-    where TLevel : LevelData
+    where TLevel : LevelData, new()
     where TProblem : ProblemData
     where TSize : SizeData
 {
@@ -76,7 +76,7 @@ public abstract partial class ModeController<TLevel, TProblem, TSize> : Componen
         m_Level_Text?.Content = UI_Config.GetLevelName(level);
 
         var count = levels.Length;
-        levelData = count == 0 ? null : level > count ? levels[Scene.Random.Range(0, count)] : GetLevelData(level);
+        levelData = count == 0 ? null : level > count ? EndlessLevels.Compose(levels, Scene.Random) : GetLevelData(level);
         levelTimes = Split(levelData?.levelTimes);
         problemIDs = Split(levelData?.problemIDs);
         sizeIDs = Split(levelData?.sizeIDs);

@@ -11,7 +11,7 @@ public sealed class ToolSequenceTests
     public static TheoryData<string, string, int, string> ShippedTools => new()
     {
         { "grid-levels", TextKeys.ToolLevel, 80, "当前关卡ID：1 , 关卡进度：0" },
-        { "grid-problems", TextKeys.ToolProblem, 360, "当前ProID：1" },
+        { "grid-problems", TextKeys.ToolProblem, 372, "当前ProID：1" },
         { "field-levels", TextKeys.ToolLevel, 64, "当前关卡ID：1 , 关卡进度：0" },
         { "field-problems", TextKeys.ToolProblem, 284, "当前ProID：1" },
     };

@@ -64,13 +64,15 @@ public static class HumanFigures
 
     // ---- the moving field ----------------------------------------------------------------------
 
-    /// <summary>Attention moving from sprite to sprite in search of one that stands still:
-    /// about 30 ms an item, the slope of an inefficient search (Wolfe 1998, "What can 1 million
-    /// trials tell us about visual search?"). A still target among moving ones is found by
-    /// such a search, not at a glance (Royden, Wolfe and Klempen 2001, "Visual search
-    /// asymmetries in motion and optic flow fields"). Search has no memory of the items looked
-    /// at (Horowitz and Wolfe 1998), the more so when they move.</summary>
-    public const float PerSprite = 0.03f;
+    /// <summary>Attention moving from sprite to sprite in search of one that stands still. A
+    /// still target among moving ones is found by an inefficient search, not at a glance
+    /// (Royden, Wolfe and Klempen 2001, "Visual search asymmetries in motion and optic flow
+    /// fields"); such searches take 20-40 ms an item on a lab display (Wolfe 1998, "What can 1
+    /// million trials tell us about visual search?"), and many moving pictures over a whole
+    /// screen, which need the eyes to move too, are slower still (Kunar and Watson 2011,
+    /// "Visual search in a multi-element asynchronous dynamic world"): we take 50 ms. Search has
+    /// no memory of the items looked at (Horowitz and Wolfe 1998), the more so when they move.</summary>
+    public const float PerSprite = 0.05f;
 
     /// <summary>How long a still-looking sprite is watched before it is taken for the one that
     /// never moves. A stop lasts 0.5-1.5 s, so a sprite that happens to stand still may outlast

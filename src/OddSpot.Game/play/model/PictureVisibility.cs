@@ -11,6 +11,11 @@ namespace OddSpot.Game;
 /// </summary>
 public sealed class PictureVisibility(Color face)
 {
+    /// <summary>The fewest clearly different pixels a target may show where it is drawn, in the
+    /// smallest window: below it a difference all but vanishes (a bite out of a white part of a
+    /// 38 px picture on the cream face). The content never asks for less.</summary>
+    public const int Floor = 45;
+
     private readonly Dictionary<string, PicturePixels> _pixels = new(StringComparer.Ordinal);
     private readonly Dictionary<(string File, int Side), (double L, double A, double B)[]> _drawn = [];
     private readonly Dictionary<(string, string, int), int> _differences = [];

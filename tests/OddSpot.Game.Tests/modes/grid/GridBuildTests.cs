@@ -52,25 +52,29 @@ public sealed class GridBuildTests
     }
 
     [Fact]
-    public void ALevelPastTheLastRecordReplaysARandomRecordAndOneWithinFindsItsNumberAnywhere()
+    public void ALevelPastTheLastRecordIsMadeOfTheLastBandsSubLevelsAndOneWithinFindsItsNumberAnywhere()
     {
-        // Record k has k sub-levels, so the number of sub-levels tells which record plays.
-        var records = Enumerable.Range(1, 6).Select(k => GridContent.Level(k, string.Join("/", Enumerable.Repeat("30", k)), string.Join("/", Enumerable.Repeat("1", k)))).ToArray();
+        // Two bands, told apart by their type: the first level's times are 1x, the last band's
+        // record k has times k1/k2/..., so a time tells which record and place it came from.
+        string Record(int level, int type, string times) => GridContent.Level(level, times, string.Join("/", times.Split('/').Select(_ => "1"))).Replace("{\"level\"", $"{{\"type\":{type},\"level\"");
+        var records = new[] { Record(1, 1, "11"), Record(2, 1, "12/12"), Record(3, 2, "31/32"), Record(4, 2, "41/42/43"), Record(5, 2, "51/52") };
         var sizes = GridContent.SizesOf((3, 3));
-        var played = new HashSet<int>();
-        for (var seed = 1; seed <= 6; seed++)
+        var made = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
         {
-            using var play = new GridPlay(new GridContent(GridContent.LevelsOf(records), GridContent.OneProblem, sizes), level: 7, seed: seed);
-            Assert.InRange(play.Grid.LevelSum, 1, 6);
-            played.Add(play.Grid.LevelSum);
+            using var play = new GridPlay(new GridContent(GridContent.LevelsOf(records), GridContent.OneProblem, sizes), level: 6, seed: seed);
+            var times = play.Grid.CurLevelData!.levelTimes!.Split('/');
+            Assert.InRange(times.Length, 2, 3);
+            Assert.All(times.Select((t, i) => (t, i)), p => Assert.Matches($"^[345]{p.i + 1}$", p.t));
+            made.Add(string.Join("/", times));
         }
-        Assert.True(played.Count > 1, "every seed played the same record");
+        Assert.True(made.Count > 3, "the levels past the last are not made afresh: " + string.Join(", ", made));
 
-        // A seventh record, first in the file, is the one level 7 plays.
-        var seventh = GridContent.Level(7, "30/30/30/30/30/30/30", "1/1/1/1/1/1/1");
-        using var exact = new GridPlay(new GridContent(GridContent.LevelsOf([seventh, .. records]), GridContent.OneProblem, sizes), level: 7);
-        Assert.Equal(7, exact.Grid.LevelSum);
-        Assert.Equal("1/7", exact.Grid.m_CurLevel_Text!.Content);
+        // A sixth record, first in the file, is the one level 6 plays.
+        var sixth = GridContent.Level(6, "30/30/30/30/30/30", "1/1/1/1/1/1");
+        using var exact = new GridPlay(new GridContent(GridContent.LevelsOf([sixth, .. records]), GridContent.OneProblem, sizes), level: 6);
+        Assert.Equal(6, exact.Grid.LevelSum);
+        Assert.Equal("1/6", exact.Grid.m_CurLevel_Text!.Content);
     }
 
     [Fact]

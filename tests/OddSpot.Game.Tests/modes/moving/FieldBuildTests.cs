@@ -87,21 +87,22 @@ public sealed class FieldBuildTests
     }
 
     [Fact]
-    public void ALevelPastTheLastRecordReplaysARandomRecordAndOneWithinFindsItsNumberAnywhere()
+    public void ALevelPastTheLastRecordIsMadeOfTheLastBandsSubLevelsAndOneWithinFindsItsNumberAnywhere()
     {
-        // Record k has k sub-levels, so the number of sub-levels tells which record plays.
-        var records = new[] { 2, 1, 3 }.Select(k => FieldContent.Level(k, string.Join("/", Enumerable.Repeat("30", k)), string.Join("/", Enumerable.Repeat("3", k)))).ToArray();
+        // The first band (type 1) fields 3 sprites; the last band's records field 4 or 6 sprites first.
+        string Record(int level, int type, string times, string sprites) => FieldContent.Level(level, times, sprites).Replace("{\"level\"", $"{{\"type\":{type},\"level\"");
+        var records = new[] { Record(1, 1, "30", "3"), Record(2, 2, "30/30", "4/5"), Record(3, 2, "30/30/30", "6/7/8") };
         using var play = new FieldPlay(new FieldContent(FieldContent.LevelsOf(records), FieldContent.OneProblem, Sizes), level: 1);
-        Assert.Equal(1, play.Field.LevelSum);
+        Assert.Equal((1, 3), (play.Field.LevelSum, FieldPlay.Active.Count));
         play.StartLevel(3);
         Assert.Equal(3, play.Field.LevelSum);
-        var played = new HashSet<int>();
+        var played = new HashSet<(int, int)>();
         for (var i = 0; i < 30; i++)
         {
             play.StartLevel(4);
-            played.Add(play.Field.LevelSum);
+            played.Add((play.Field.LevelSum, FieldPlay.Active.Count));
         }
-        Assert.Equal([1, 2, 3], played.Order());
+        Assert.Equal([(2, 4), (2, 6), (3, 4), (3, 6)], played.Order());
     }
 
     [Theory]

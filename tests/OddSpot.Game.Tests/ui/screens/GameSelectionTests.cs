@@ -137,7 +137,7 @@ public sealed class GameSelectionTests
 
         var field = Kiv_Game_2.instance!;
         Assert.Equal(0.75f, Cache.timeFactor);
-        Assert.InRange(field.curLevelTime, 0.75f * 20 - 0.1f, 0.75f * 20);
+        Assert.InRange(field.curLevelTime, 0.75f * 10 - 0.1f, 0.75f * 10);
         Assert.Equal((2, 1), (Cache.gameid, UserData.GetRecentGame()));
 
         UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);
