@@ -4,7 +4,8 @@
 The shapes are white with a grey rim, so the game tints them with its palette (a green ring on a
 found cell, a red cross on a wrong tap, a gold ring on the target after a time-out, a dark
 rounded frame round the cell under the keyboard's cursor) and the rim stays darker than the fill
-over any picture. "fill" is plain white all over, without a rim: the
+over any picture; "star" is a rounded five-pointed star, gold on the result screen and the stage
+tiles for each star earned, pale for each missed. "fill" is plain white all over, without a rim: the
 moving field stretches and tints it into its backdrop. "halo" is a white disc without a rim whose
 edge fades out softly: drawn behind each sprite of the moving field, it keeps a picture readable
 whatever its colours against the field. Plain Python (no imaging library), anti-aliased
@@ -49,6 +50,32 @@ def frame(x, y):
     return abs(box) - width / 2
 
 
+def _star_points(outer, inner):
+    points = []
+    for k in range(10):
+        radius = outer if k % 2 == 0 else inner
+        angle = math.pi / 2 + k * math.pi / 5
+        # y grows downwards in the picture: the first point is the top one.
+        points.append((radius * math.cos(angle), -radius * math.sin(angle)))
+    return points
+
+
+STAR_ROUND = 10
+STAR = _star_points(118 - STAR_ROUND, (118 - STAR_ROUND) * 0.47)
+
+
+def star(x, y):
+    """The signed distance to a star whose corners are rounded by STAR_ROUND."""
+    best, inside = math.inf, False
+    for (ax, ay), (bx, by) in zip(STAR, STAR[1:] + STAR[:1]):
+        ex, ey = bx - ax, by - ay
+        t = max(0.0, min(1.0, ((x - ax) * ex + (y - ay) * ey) / (ex * ex + ey * ey)))
+        best = min(best, math.hypot(x - ax - t * ex, y - ay - t * ey))
+        if (ay > y) != (by > y) and x < ax + (y - ay) * ex / ey:
+            inside = not inside
+    return (-best if inside else best) - STAR_ROUND
+
+
 def fill(x, y):
     return -math.inf
 
@@ -57,7 +84,7 @@ def halo(x, y):
     return math.hypot(x, y) - 124
 
 
-SHAPES = {"ring": ring, "cross": cross, "frame": frame, "fill": fill, "halo": halo}
+SHAPES = {"ring": ring, "cross": cross, "frame": frame, "star": star, "fill": fill, "halo": halo}
 
 # Shapes without the grey rim, and how many pixels their edge takes to fade out.
 SOFT = {"halo": 28.0}

@@ -43,7 +43,7 @@ public sealed partial class UI_Result
         screen.m_Panel_Obj = PageCover(root, "m_Panel_Obj").Owner;
         screen.m_Hand_Sprites = [.. HandPictures.Select(n => UI_Config.LoadSprite("Sprites/Pictures/" + n)).OfType<Sprite>()];
 
-        BuildHeader(root);
+        BuildHeader(screen, root);
         BuildGameData(screen, root);
         BuildRanking(screen, root);
         BuildButtons(screen, root);
@@ -53,17 +53,10 @@ public sealed partial class UI_Result
         return root;
     }
 
-    private static void BuildHeader(SceneObject root)
+    /// <summary>The level's stars over the title, the middle one highest, and the title.</summary>
+    private static void BuildHeader(UI_Result screen, SceneObject root)
     {
-        var trophy = Node(root, "Trophy", Top, new Vector2(0, -70), new Vector2(190, 190));
-        var pulse = trophy.AddComponent<UI_Play_ScaleAnim>();
-        pulse.isLoop = true;
-        pulse.endSize = 1.08f;
-        pulse.speed = 0.25f;
-        var picture = Rectangle(trophy, Color.White);
-        picture.Sprite = UI_Config.LoadSprite("Sprites/Pictures/trophy");
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
+        screen.m_Stars = UI_StarRow.Build(root, "m_Stars", Top, new Vector2(0, -60), 150, 24, arc: true, Palette.OnColour.WithAlpha(0.3f));
         var title = Translated(root, TextKeys.ResultTitle, TitleSize, Palette.OnColour, Top, new Vector2(0, -265), new Vector2(980, 130)).Owner;
         var pop = title.AddComponent<EasyAnimation_Enlarge>();
         pop.easetype = EaseActionMethod.OutElastic;

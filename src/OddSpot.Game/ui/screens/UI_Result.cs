@@ -43,11 +43,17 @@ public sealed partial class UI_Result : UIParent
     public SceneObject? m_Unlock_Caption_Obj;
     public UI_NoADsDialog? m_NoADs_Dialog;
 
+    /// <summary>The level's stars, earned one by one after the sub-levels' marks.</summary>
+    public UI_StarRow? m_Stars;
+
     /// <summary>How many leaderboard rows the list shows at once: m_PlayerPos_Tra_2 marks the second
     /// of them and m_PlayerPos_Tra_1 the last.</summary>
     public int rankSlotCount = 5;
 
     public int unlockID = -1;
+
+    /// <summary>The stars of the level just played; the record keeps the level's best.</summary>
+    public int stars;
     public int addScore;
     public int curScore;
     public int subRank;
@@ -87,6 +93,10 @@ public sealed partial class UI_Result : UIParent
     /// <summary>Books the level as won and starts the presentation; its first step runs at once.</summary>
     public void Init()
     {
+        // The level played, before the win moves the stage cache on to the next.
+        var (game, level) = (Instance.stageCache.gameid, Instance.stageCache.levelid);
+        stars = LevelStars.For(Kiv_Game.instance?.levelIsTick_List ?? []);
+        UserData.SetBestLevelStars(game, level, stars);
         Instance.stageCache.OnLevelWin();
         StopAllRoutines();
         StartRoutine(IInit());
@@ -113,6 +123,7 @@ public sealed partial class UI_Result : UIParent
         subRank = Math.Min(GetPlayerSubRank(addScore, curRank), curRank - 1);
         UserData.SetPlayerRankAndScore(curRank - subRank, UserData.Sum(curScore, addScore));
 
+        m_Stars?.Show(0, animate: false);
         m_GameData_Obj.SetActive(true);
         SetChildrenActive(m_GameData_Obj, false);
         m_Ranking_Obj.SetActive(false);
@@ -135,7 +146,13 @@ public sealed partial class UI_Result : UIParent
             row.GetChild(1).SetActive(!ticks[i]);
             yield return Wait.Seconds(0.2f);
         }
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(0.3f);
+
+        if (m_Stars is not null)
+        {
+            m_Stars.Show(stars, animate: true);
+            yield return Wait.Seconds(m_Stars.interval * stars + 0.2f);
+        }
 
         m_Score_Obj.SetActive(true);
         m_Score_Text.GetComponent<UI_TestAnim>()?.Init(0, addScore, "", 10, 0);

@@ -63,7 +63,7 @@ public sealed partial class UI_Stage : UIParent
         // The level the player continues from, the first one not yet won, as the game selection shows it.
         var current = UserData.GetRecentLevel(StageGame);
         var shown = levels.Select(l => l.level).ToList();
-        // Past the last record every level replays one drawn from the file: the place the player
+        // Past the last record every level is made afresh from the last band: the place the player
         // has reached gets a tile of its own after the file's.
         if (current > levels.Count && !shown.Contains(current))
         {

@@ -4,7 +4,7 @@ using OddSpot.Engine.UI;
 
 namespace OddSpot.Game;
 
-/// <summary>One level of the stage list: its number, and a lock until the player has reached it.</summary>
+/// <summary>One level of the stage list: its number and best stars, and a lock until the player has reached it.</summary>
 public sealed class UI_StageItem : Component
 {
     public int level;
@@ -16,6 +16,9 @@ public sealed class UI_StageItem : Component
 
     /// <summary>What the tile shows, apart from the tile itself, so it can shake in its place.</summary>
     public SceneObject m_Body_Obj = null!;
+
+    /// <summary>The level's best stars, under its number; a locked level shows none.</summary>
+    public UI_StarRow? m_Stars;
     private bool isUnlock;
 
     protected override void OnStart() => UiSound.OnClick(Owner, OnClick_StageItem_Btn);
@@ -27,6 +30,11 @@ public sealed class UI_StageItem : Component
         m_Level_Text.Content = level.ToString(CultureInfo.InvariantCulture);
         isUnlock = _maxLevel >= level;
         m_Unclock_Obj.SetActive(_maxLevel < level);
+        if (m_Stars is not null)
+        {
+            m_Stars.Owner.SetActive(isUnlock);
+            m_Stars.Show(UserData.GetLevelStars(UI_Stage.StageGame, level), animate: true);
+        }
     }
 
     public void SetCurrent(bool isCurrent) => m_Face_Img.Color = isCurrent ? Palette.Primary : Palette.Secondary;

@@ -40,8 +40,9 @@ internal sealed class ResultPlay
         _frames = frames;
     }
 
-    /// <summary>Seconds from the opening to the leaderboard: the time, the marks 0.2 s apart, the points.</summary>
-    public static float LeaderboardTime(int subLevels) => 1f + 0.5f + 0.2f * subLevels + 0.5f + 1f;
+    /// <summary>Seconds from the opening to the leaderboard: the time, the marks 0.2 s apart, the
+    /// stars 0.3 s apart, the points.</summary>
+    public static float LeaderboardTime(params bool[] ticks) => 1f + 0.5f + 0.2f * ticks.Length + 0.5f + 0.3f * LevelStars.For(ticks) + 1f;
 
     public List<SceneObject> ActiveRows() => [.. Screen.m_Ranking_List_Tra.Children.Where(r => r.ActiveSelf)];
 

@@ -8,7 +8,7 @@ namespace OddSpot.Game.Tests.Ui.Screens;
 /// unlocked game) and the purchase of ad removal.</summary>
 public sealed class UI_ResultButtonsTests : IDisposable
 {
-    private const float End = 6f;
+    private const float End = 7f;
     private readonly PlayHost _host = new(seed: 9, pastLoading: true);
 
     public void Dispose() => _host.Dispose();

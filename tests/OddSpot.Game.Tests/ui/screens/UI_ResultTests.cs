@@ -45,7 +45,7 @@ public sealed class UI_ResultTests : IDisposable
         UserData.SetPlayerRankAndScore(5000, 1200);
         var play = Open(_host, 42.9f, true, false, true);
         var s = play.Screen;
-        var board = LeaderboardTime(3);
+        var board = LeaderboardTime(true, false, true);
 
         play.At(0.95f);
         Assert.False(s.m_SubTime_Text.Owner.ActiveSelf);
@@ -65,9 +65,17 @@ public sealed class UI_ResultTests : IDisposable
         Assert.Equal([true, false, true], rows.Children.Take(3).Select(r => r.GetChild(0).ActiveSelf));
         Assert.Equal([false, true, false], rows.Children.Take(3).Select(r => r.GetChild(1).ActiveSelf));
 
-        play.At(2.55f);
+        // Two stars, one found sub-level short of three, pop in 0.3 s apart after the marks.
+        play.At(2.35f);
+        Assert.Equal(0, s.m_Stars!.m_Gold_Objs.Count(g => g.ActiveSelf));
+        play.At(2.45f);
+        Assert.Equal(1, s.m_Stars.m_Gold_Objs.Count(g => g.ActiveSelf));
+        play.At(2.75f);
+        Assert.Equal([true, true, false], s.m_Stars.m_Gold_Objs.Select(g => g.ActiveSelf));
+
+        play.At(3.15f);
         Assert.False(s.m_Score_Obj.ActiveSelf);
-        play.At(2.62f);
+        play.At(3.22f);
         Assert.True(s.m_Score_Obj.ActiveSelf);
         Assert.Equal("0", s.m_Score_Text.Content);
 
@@ -113,7 +121,7 @@ public sealed class UI_ResultTests : IDisposable
     public void OtherPlayersRowsHaveNamesAndAvatarsFromTheContent()
     {
         var play = Open(_host, 30f, true, true);
-        play.At(LeaderboardTime(2) + 0.05f);
+        play.At(LeaderboardTime(true, true) + 0.05f);
 
         var names = UI_Config.nameConfig.datas.Select(d => d.name).ToHashSet();
         Assert.NotEmpty(play.Screen.m_Hand_Sprites);
@@ -130,7 +138,7 @@ public sealed class UI_ResultTests : IDisposable
     public void ALevelWithoutPointsLeavesTheRankAndShowsFiveStillRows()
     {
         // An earlier result leaves a long list behind; this one must show only its own five rows.
-        Open(_host, 20f, true).At(7f);
+        Open(_host, 20f, true).At(8f);
         var rank = UserData.GetPlayerRank();
         var score = UserData.GetPlayerScore();
 
@@ -142,7 +150,7 @@ public sealed class UI_ResultTests : IDisposable
         Assert.Equal(0, s.subRank);
         Assert.Equal((rank, score + s.addScore), (UserData.GetPlayerRank(), UserData.GetPlayerScore()));
 
-        var board = LeaderboardTime(9);
+        var board = LeaderboardTime(ticks);
         play.At(board + 0.05f);
         Assert.Equal(9, s.m_LevelData_List_Tra.Children.Count(r => r.ActiveSelf && r.GetChild(1).ActiveSelf));
         Assert.Equal(Enumerable.Range(rank - 4, 5).Select(r => "#" + r), play.ActiveRows().Select(RankOf));
@@ -162,7 +170,7 @@ public sealed class UI_ResultTests : IDisposable
     {
         using var small = new PlayHost(seed: 5, screen: new Vector2(540, 960), pastLoading: true);
         var play = Open(small, 42.9f, true, false, true);
-        play.At(LeaderboardTime(3) + 2.05f);
+        play.At(LeaderboardTime(true, false, true) + 2.05f);
 
         var (player, row) = play.PlayerAndRowHeights(play.Screen.curRank - play.Screen.subRank);
         Assert.Equal(row, player, 1f);
@@ -196,7 +204,7 @@ public sealed class UI_ResultTests : IDisposable
         Assert.Equal(1, UserData.GetPlayerRank());
         Assert.Equal(Math.Max(1, storedRank) - 1, s.subRank);
 
-        play.At(LeaderboardTime(1) + 2.05f);
+        play.At(LeaderboardTime(true) + 2.05f);
         var rows = play.ActiveRows();
         Assert.Equal("#1", RankOf(rows[0]));
         Assert.Equal(Math.Max(1, storedRank), rows.Count);
