@@ -103,7 +103,7 @@ public sealed partial class ContentCheck(ResourceStore resources)
         var sprites = ReadStartupFile<SpriteConfig>(StaticData.SpriteUrl);
         var names = ReadStartupFile<NameConfig>(StaticData.NameUrl);
         ReadStartupFile<ShopConfig>(StaticData.ShopUrl);
-        ReadStartupFile<SignInConfig>(StaticData.SignInUrl);
+        var signIn = ReadStartupFile<SignInConfig>(StaticData.SignInUrl);
 
         if (games is not null)
         {
@@ -112,6 +112,10 @@ public sealed partial class ContentCheck(ResourceStore resources)
         if (sprites is not null)
         {
             CheckSprites(sprites);
+        }
+        if (signIn is not null)
+        {
+            CheckSignIn(signIn);
         }
         if (names is not null && names.datas.Length == 0)
         {

@@ -57,6 +57,15 @@ public static class TextKeys
     public const string SettingLangRussian = "txt_setting_lang_russian";
     public const string SettingLangJapanese = "txt_setting_lang_japanese";
 
+    // Daily reward dialog; DailyRun takes the run of login days, DailyDay a day of the round and
+    // DailyClaimed the hints paid for "%n"
+    public const string DailyTitle = "txt_daily_title";
+    public const string DailyRun = "txt_daily_run";
+    public const string DailyDay = "txt_daily_day";
+    public const string DailyInfo = "txt_daily_info";
+    public const string DailyClaim = "txt_daily_claim";
+    public const string DailyClaimed = "txt_daily_claimed";
+
     // Result screen; ResultTime takes the seconds for "%n"
     public const string ResultTitle = "txt_result_title";
     public const string ResultTime = "txt_result_time";
@@ -197,5 +206,6 @@ public static class TextKeys
         ToolFieldProblemHint, ToolSprites, ToolSize,
         ToolStatusSubLevel, ToolStatusProblem, ToolStatusSprites, ToolStatusSize, ToolStatusNoLevel, ToolStatusNoProblem,
         ToolStatusNoSize, ToolStatusLastLevel, ToolStatusLastProblem, ToolStatusBroken,
+        DailyTitle, DailyRun, DailyDay, DailyInfo, DailyClaim, DailyClaimed,
     ];
 }

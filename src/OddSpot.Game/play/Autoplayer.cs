@@ -131,6 +131,7 @@ public sealed class Autoplayer : Component
             UI_Result result => ResultButton(result),
             UI_UnlockGame unlock => CentreOf(unlock.m_Return_Btn_Obj),
             UI_RuleCard card => CentreOf(card.m_Start_Btn_Obj),
+            UI_DailyReward reward => CentreOf(reward.m_Claim_Btn_Obj),
             UI_Play play => PlayMove(play),
             _ => null,
         };

@@ -14,7 +14,8 @@ namespace OddSpot.Game.Tests.Support;
 public sealed class PlayHost : IDisposable
 {
     public const float Frame = 1f / 60f;
-    private readonly TempFolder _data = new();
+    private readonly TempFolder? _data;
+    private bool _claimDailyReward;
 
     public static readonly LocalAdSettings NoAds = LocalAdSettings.Default with { FillRate = 0 };
 
@@ -22,11 +23,18 @@ public sealed class PlayHost : IDisposable
     /// <param name="assets">An assets folder to run on instead of the shipped one.</param>
     /// <param name="ruleCards">Whether each game shows its rule card over its first level, as for a
     /// new player; off unless a test is about the cards.</param>
-    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false, string? tool = null, string? assets = null, bool ruleCards = false)
+    /// <param name="dailyReward">Whether the day's reward is offered over the main screen; off
+    /// unless a test is about it: after the first frame's daily refresh, today's sign-in is marked taken.</param>
+    /// <param name="dataFolder">A data folder another host used before, for a restart; the host
+    /// then leaves it in place.</param>
+    public PlayHost(int seed = 1, Vector2? screen = null, DateTime? now = null, SystemLanguage language = SystemLanguage.English, LocalAdSettings? ads = null, bool pastLoading = false, string? tool = null, string? assets = null, bool ruleCards = false, bool dailyReward = false, string? dataFolder = null)
     {
+        _data = dataFolder is null ? new TempFolder() : null;
+        DataFolder = dataFolder ?? _data!.Path;
+        _claimDailyReward = !dailyReward;
         Now = now ?? new DateTime(2026, 12, 23, 10, 0, 0);
         GameClock.Now = () => Now;
-        var settings = new GameSessionSettings(_data.Path, assets ?? AssetsLocator.Find()!)
+        var settings = new GameSessionSettings(DataFolder, assets ?? AssetsLocator.Find()!)
         {
             Seed = seed,
             ScreenSize = screen ?? new Vector2(1080, 1920),
@@ -61,13 +69,18 @@ public sealed class PlayHost : IDisposable
     public DateTime Now { get; set; }
     public GameSession Session { get; }
     public GameScene Scene => Session.Scene;
-    public string DataFolder => _data.Path;
+    public string DataFolder { get; }
 
     public void Tick(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Scene.Tick(Frame);
+            if (_claimDailyReward)
+            {
+                _claimDailyReward = false;
+                UserData.SetIsSign(1);
+            }
         }
     }
 
@@ -93,6 +106,6 @@ public sealed class PlayHost : IDisposable
     {
         Session.Dispose();
         GameClock.Now = () => DateTime.Now;
-        _data.Dispose();
+        _data?.Dispose();
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class UI_Main
         screen.m_Setting_Btn_Obj = setting.Owner;
 
         screen.m_PromptDeleteAll_Panel = BuildEraseNotice(root);
+        screen.m_DailyReward_Obj = UI_DailyReward.Build(canvas);
         return root;
     }
 

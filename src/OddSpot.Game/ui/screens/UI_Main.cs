@@ -18,6 +18,9 @@ public sealed partial class UI_Main : UIParent
     public SceneObject m_Games_Btn_Obj = null!;
     public SceneObject m_Setting_Btn_Obj = null!;
 
+    /// <summary>The daily reward, offered over the main screen while today's waits to be claimed.</summary>
+    public SceneObject? m_DailyReward_Obj;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -32,6 +35,21 @@ public sealed partial class UI_Main : UIParent
     {
         UI_Config.Instance.stageCache.timeFactor = 1;
         base.OpenPanel();
+        if (m_DailyReward_Obj is not null)
+        {
+            StartRoutine(IOfferDailyReward(m_DailyReward_Obj));
+        }
+    }
+
+    // A frame later, and only with nothing over the main screen: the start opens the loading
+    // screen over it in the same frame, and the day's reward waits for that to close.
+    private IEnumerator<Wait?> IOfferDailyReward(SceneObject dialog)
+    {
+        yield return null;
+        if (IsTopScreen())
+        {
+            UI_DailyReward.OfferIfDue(dialog);
+        }
     }
 
     protected override void OnStart() => m_PromptDeleteAll_Panel.SetActive(StaticData.deleteall == 1);
