@@ -9,6 +9,7 @@ public class ExecutableTests
         using var temp = new TempFolder();
         using var screen = VirtualScreen.Start();
         var shot = Path.Combine(temp.Path, "pictures", "shot.png");
+        RecordSeed.TodaysRewardTaken(temp.Path);
 
         // The loading screen covers the main screen for two seconds.
         var run = ProgramRunner.Run(["--quit-after", "3", "--screenshot", shot, "--data-dir", temp.Path], screen.Display);

@@ -7,9 +7,10 @@ namespace OddSpot.Desktop.Tests.Layout;
 
 /// <summary>
 /// Every screen and dialog, in every language and every window shape the game lays itself out
-/// for, as a player reaches them: the start, the menus, the settings, both games with their rule
-/// cards, pause and the offer of hints, the result with the no-ads dialog and its thanks, and the
-/// unlock screen. Each is checked with <see cref="LayoutAudit"/> once its motion has settled.
+/// for, as a player reaches them: the start with the day's reward, the menus, the settings, both
+/// games with their rule cards, pause and the offer of hints, the result with the no-ads dialog
+/// and its thanks, and the unlock screen. Each is checked with <see cref="LayoutAudit"/> once its
+/// motion has settled.
 /// </summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class LayoutTests
@@ -71,6 +72,11 @@ public sealed class LayoutTests
         Run(0.6f);
         Check("loading");
         Run(2.5f);
+        var reward = Screen<UI_DailyReward>();
+        Check("daily reward");
+        Click(reward.m_Claim_Btn_Obj);
+        Check("daily reward claimed");
+        Run(1);
         var main = Screen<UI_Main>();
         Check("main");
 

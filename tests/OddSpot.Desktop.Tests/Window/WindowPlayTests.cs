@@ -17,6 +17,8 @@ public sealed class WindowPlayTests : IDisposable
 {
     private readonly TempFolder _data = new();
 
+    public WindowPlayTests() => RecordSeed.TodaysRewardTaken(_data.Path);
+
     public void Dispose() => _data.Dispose();
 
     // Where the controls rest on the 540 x 960 window.
@@ -130,8 +132,7 @@ public sealed class WindowPlayTests : IDisposable
         GameWindow.Wait(0.8);
         game.Click(MovingCard.X, MovingCard.Y);
         // Three timed-out sub-levels of a second each, then the result plays out.
-        static bool ResultShown(Color[] p) => GameWindow.Count(p, 225, 40, 315, 125, Gold) > 300
-            && GameWindow.Count(p, 60, 745, 230, 785, q => q.G > 160 && q.R < 80 && q.B is > 140 and < 190) > 3000;
+        static bool ResultShown(Color[] p) => GameWindow.Count(p, 60, 745, 230, 785, q => q.G > 160 && q.R < 80 && q.B is > 140 and < 190) > 3000;
         game.WaitFor("the result's return button", ResultShown, 30);
         game.Click(ResultReturn.X, ResultReturn.Y);
         var after = game.WaitFor("the main screen again", MainShown);

@@ -7,11 +7,11 @@ namespace OddSpot.Game;
 
 public sealed partial class UI_DailyReward
 {
-    private static readonly Vector2 PanelSize = new(920, 1260);
+    private static readonly Vector2 PanelSize = new(920, 1110);
     private static readonly Vector2 DaySize = new(190, 250);
     private const float DayGap = 20;
     private const float DaysTop = 330;
-    private const float MarkSize = 64;
+    private const float MarkSize = 56;
 
     /// <summary>A dialog over a dimmed main screen: the title, the run of login days, a line on
     /// coming back, the days of the round in two rows (the last, the largest reward, twice as
@@ -68,10 +68,10 @@ public sealed partial class UI_DailyReward
         return root;
     }
 
-    /// <summary>A green badge with a tick at the tile's top-right corner, over its edge.</summary>
+    /// <summary>A green badge with a tick on the lower right of the tile's picture, clear of its texts.</summary>
     private static SceneObject Tick(SceneObject day)
     {
-        var badge = Node(day, "Tick", TopRight, new Vector2(16, 16), new Vector2(MarkSize, MarkSize));
+        var badge = Node(day, "Tick", Center, new Vector2(44, -16), new Vector2(MarkSize, MarkSize));
         Rectangle(Node(badge, "Ring", Center, Vector2.Zero, new Vector2(MarkSize, MarkSize)), Palette.OnColour, MarkSize / 2).RaycastTarget = false;
         Rectangle(Node(badge, "Face", Center, Vector2.Zero, new Vector2(MarkSize - 10, MarkSize - 10)), Palette.Good, (MarkSize - 10) / 2).RaycastTarget = false;
         Label(badge, "Symbol", "✓", MarkSize * 0.6f, Palette.OnColour, Center, new Vector2(0, 2), new Vector2(MarkSize, MarkSize));

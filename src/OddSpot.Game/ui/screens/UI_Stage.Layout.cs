@@ -71,7 +71,7 @@ public sealed partial class UI_Stage
         UiIcons.Lock(badge, 44, Palette.Neutral, Palette.Panel);
         locked.SetActive(false);
         item.m_Unclock_Obj = locked;
-        item.m_Level_Text = Label(obj, "m_Level_Text", "1", HeadingSize + 8, Palette.OnColour, Center, new Vector2(0, 18), new Vector2(Cell - 20, Cell - 80));
+        item.m_Level_Text = Label(obj, "m_Level_Text", "1", HeadingSize + 8, Palette.OnColour, Center, new Vector2(0, 18), new Vector2(Cell - 20, Cell - 90));
         item.m_Stars = UI_StarRow.Build(obj, "m_Stars", Bottom, new Vector2(0, 16), 44, 4, arc: false, Palette.Ink.WithAlpha(0.22f));
         item.m_Stars.interval = 0.15f;
         item.m_Body_Obj = UiMotion.Body(obj, Cell);
