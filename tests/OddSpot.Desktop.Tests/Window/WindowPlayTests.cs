@@ -132,7 +132,9 @@ public sealed class WindowPlayTests : IDisposable
         GameWindow.Wait(0.8);
         game.Click(MovingCard.X, MovingCard.Y);
         // Three timed-out sub-levels of a second each, then the result plays out.
-        static bool ResultShown(Color[] p) => GameWindow.Count(p, 60, 745, 230, 785, q => q.G > 160 && q.R < 80 && q.B is > 140 and < 190) > 3000;
+        // The teal return button on the blue result page (the transition screen is teal all over).
+        static bool ResultShown(Color[] p) => GameWindow.Count(p, 60, 745, 230, 785, q => q.G > 160 && q.R < 80 && q.B is > 140 and < 190) > 3000
+            && GameWindow.Count(p, 0, 0, 540, 30, q => q.B > 180 && q.R < 90) > 10000;
         game.WaitFor("the result's return button", ResultShown, 30);
         game.Click(ResultReturn.X, ResultReturn.Y);
         var after = game.WaitFor("the main screen again", MainShown);
