@@ -6,9 +6,9 @@ using static OddSpot.Game.UI_Config;
 namespace OddSpot.Desktop.Tests.Input;
 
 /// <summary>
-/// A new player's first two levels, from the start to the second result and on into the next
-/// level, with only a keyboard and with only a game controller: the menus and their dialogs, the
-/// rule cards, the grid, the pause, a hint, the result, the screen of a game unlocked, and the
+/// A new player's first two levels, from the start and the day's reward to the second result and
+/// on into the next level, with only a keyboard and with only a game controller: the menus and
+/// their dialogs, the rule cards, the grid, the pause, a hint, the result, the screen of a game unlocked, and the
 /// moving field. Everything goes through the input bridge, as it would from the real devices.
 /// </summary>
 [Collection(GameSessionCollection.Name)]
@@ -32,6 +32,12 @@ public sealed class PlayWithoutAMouseTests
         T Screen<T>() where T : UIParent => session.Scene.FindComponent<T>(includeInactive: true)!;
         var main = Screen<UI_Main>();
         player.RunUntil("the main screen", () => UIManager.instance is not null && UIManager.GetUi(UIID.UI_Loading) is { ActiveSelf: false } && main.Owner.ActiveSelf);
+
+        // The day's reward, offered over the main screen on the first start of a day, claimed.
+        var reward = Screen<UI_DailyReward>();
+        player.RunUntil("the day's reward", () => reward.Owner.ActiveSelf);
+        player.Choose(reward.m_Claim_Btn_Obj);
+        player.RunUntil("the reward closed", () => !reward.Owner.ActiveSelf);
 
         // The settings: a language chosen, then closed.
         player.Choose(main.m_Setting_Btn_Obj);
