@@ -75,8 +75,6 @@ public static class GameBootstrap
         return 0;
     }
 
-    private static readonly JsonSerializerOptions RecordJson = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     /// <summary>Prints every stored key of the record with its value, as one JSON object in key order.
     /// It writes nothing: the record may belong to a game running now, or sit in a read-only folder.</summary>
     /// <exception cref="RecordStorageException">The record cannot be read.</exception>
@@ -87,7 +85,7 @@ public static class GameBootstrap
         {
             values[entry.Key] = entry.Value;
         }
-        output.WriteLine(JsonSerializer.Serialize(values, RecordJson));
+        output.WriteLine(JsonSerializer.Serialize(values, RecordDumpJson.Readable().SortedDictionaryStringObject));
         return 0;
     }
 }

@@ -8,18 +8,16 @@ namespace OddSpot.Engine.Resources;
 /// Fills a new record from JSON by matching object keys to public field names, case-sensitively.
 /// A missing key leaves the field at its default; an unknown key is ignored. A caller that knows
 /// its records passes their generated readers (a source-generated JSON context with fields
-/// included), which skip the reflection that otherwise costs the first read of each type.
+/// included), which skip the reflection that otherwise costs the first read of each type, and
+/// which a program compiled ahead of time needs.
 /// </summary>
 public static class JsonObjectMapper
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
-    };
+    private const string ReflectionNeeded = "Reads T's fields by reflection; pass T's generated reader instead.";
 
     /// <summary>Maps the JSON to a new T; on failure error names the line, the byte position in it (both from 1) and the field.</summary>
+    [RequiresUnreferencedCode(ReflectionNeeded)]
+    [RequiresDynamicCode(ReflectionNeeded)]
     public static bool TryMap<T>(string json, [NotNullWhen(true)] out T? value, out string error) where T : class
         => TryMap(json, Reflected<T>(), out value, out error);
 
@@ -43,6 +41,8 @@ public static class JsonObjectMapper
     }
 
     /// <summary>Maps the JSON to a new T, or logs the fault (naming source when given) and returns null.</summary>
+    [RequiresUnreferencedCode(ReflectionNeeded)]
+    [RequiresDynamicCode(ReflectionNeeded)]
     public static T? Map<T>(string json, string? source = null) where T : class
         => Map(json, Reflected<T>(), source);
 
@@ -57,7 +57,21 @@ public static class JsonObjectMapper
         return null;
     }
 
-    private static JsonTypeInfo<T> Reflected<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+    [RequiresUnreferencedCode(ReflectionNeeded)]
+    [RequiresDynamicCode(ReflectionNeeded)]
+    private static JsonTypeInfo<T> Reflected<T>() => (JsonTypeInfo<T>)ReflectedOptions.Value.GetTypeInfo(typeof(T));
+
+    [RequiresUnreferencedCode(ReflectionNeeded)]
+    [RequiresDynamicCode(ReflectionNeeded)]
+    private static class ReflectedOptions
+    {
+        public static readonly JsonSerializerOptions Value = new()
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
+    }
 
     private static string Describe(JsonException e)
     {

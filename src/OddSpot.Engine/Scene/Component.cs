@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 
 namespace OddSpot.Engine.Scene;
 
@@ -6,6 +7,10 @@ namespace OddSpot.Engine.Scene;
 /// object is first active in the hierarchy), enable (each time it becomes active and enabled),
 /// start (once, before its first frame step), frame and fixed steps, disable, destroy.
 /// </summary>
+// Copying a template creates components and copies their fields by reflection, and the scene
+// looks up which steps a component overrides: these members of every component type are kept
+// when the game is compiled ahead of time and trimmed.
+[DynamicallyAccessedMembers(ComponentMembers.Reflected)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace OddSpot.Engine.Scene;
@@ -198,7 +199,7 @@ public sealed class Lifecycle
         _fixedUpdates.ForEachLive(c => c.RunFixedUpdate());
     }
 
-    private static (bool, bool) OverridesOf(Type type)
+    private static (bool, bool) OverridesOf([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         lock (Overrides)
         {
@@ -211,7 +212,7 @@ public sealed class Lifecycle
         }
     }
 
-    private static bool IsOverridden(Type type, string name)
+    private static bool IsOverridden([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.DeclaringType != typeof(Component);

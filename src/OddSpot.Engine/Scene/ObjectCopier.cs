@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace OddSpot.Engine.Scene;
@@ -6,8 +7,10 @@ namespace OddSpot.Engine.Scene;
 /// <summary>
 /// Copies a hierarchy with its components. Every field of a component is copied; references to
 /// objects and components inside the copied hierarchy are pointed at their copies, others kept.
-/// Arrays and lists are copied element by element; event handlers are runtime bindings and are
-/// not copied.
+/// Arrays and lists are copied element by element (a list into the one the new component's field
+/// starts with, so a list field needs an initialiser); event handlers are runtime bindings and
+/// are not copied. Everything here also works compiled ahead of time: <see cref="Component"/>
+/// keeps the members it reaches.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -70,7 +73,15 @@ internal static class ObjectCopier
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
-            field.SetValue(target, Remap(field.GetValue(source), map));
+            var value = field.GetValue(source);
+            if (IsList(value))
+            {
+                field.SetValue(target, RefillList((IList)value!, field.GetValue(target), map, field));
+            }
+            else
+            {
+                field.SetValue(target, Remap(value, map));
+            }
         }
     }
 
@@ -83,25 +94,47 @@ internal static class ObjectCopier
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case Array array:
-                var newArray = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                var newArray = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                 for (var i = 0; i < array.Length; i++)
                 {
-                    newArray.SetValue(Remap(array.GetValue(i), map), i);
+                    var item = array.GetValue(i);
+                    if (IsList(item))
+                    {
+                        throw new InvalidOperationException($"A list inside an array ({array.GetType().Name}) cannot be copied.");
+                    }
+                    newArray.SetValue(Remap(item, map), i);
                 }
                 return newArray;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    newList.Add(Remap(item, map));
-                }
-                return newList;
             default:
                 return value;
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static bool IsList(object? value) =>
+        value is IList && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>The new component's own list (made by the field's initialiser) with the source's items,
+    /// remapped: a list of any item type is then copied without creating one by reflection.</summary>
+    private static IList RefillList(IList source, object? own, Dictionary<object, object> map, FieldInfo field)
+    {
+        if (own is not IList list || ReferenceEquals(own, source) || own.GetType() != source.GetType())
+        {
+            throw new InvalidOperationException($"{field.DeclaringType?.Name}.{field.Name} cannot be copied: a list field needs an initialiser that gives each component a list of its own.");
+        }
+        list.Clear();
+        foreach (var item in source)
+        {
+            if (IsList(item))
+            {
+                throw new InvalidOperationException($"{field.DeclaringType?.Name}.{field.Name} cannot be copied: it holds lists.");
+            }
+            list.Add(Remap(item, map));
+        }
+        return list;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked derive from Component, which keeps their fields.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(ComponentMembers.Reflected)] Type type)
     {
         lock (FieldCache)
         {
