@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds the game's downloads into dist/ (or --out DIR): self-contained archives that run without
-# .NET installed, compiled ahead of time.
+# .NET installed, compiled ahead of time (linux-x64 to a native program where a C toolchain links it).
 #   linux-x64: OddSpot-linux-x64.tar.gz, the folder OddSpot/ with the program, its assets, the
 #              icon, a desktop entry and install.sh (which adds both to the user's menu);
 #   win-x64:   OddSpot-win-x64.zip, the folder OddSpot/ with OddSpot.exe, its assets and the icon.
@@ -29,13 +29,20 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 for rid in "${rids[@]}"; do
   folder="$scratch/$rid/OddSpot"
   echo "package.sh: publishing $rid"
-  dotnet publish src/OddSpot.Desktop -c Release -r "$rid" --self-contained true \
-    -p:PublishReadyToRun=true -p:DebugType=none -p:GenerateDocumentationFile=false \
+  # A native program where this machine can build one (Linux on x64, as tools/publish.sh builds
+  # it), otherwise assemblies compiled ahead of time with the .NET runtime beside them.
+  if [ "$rid" = linux-x64 ] && [ "$(uname -m)" = x86_64 ] && tools/native-toolchain.sh; then
+    kind=(-p:PublishAot=true -p:StripSymbols=true) runtime_pack=microsoft.netcore.app.runtime.nativeaot.$rid
+  else
+    kind=(--self-contained true -p:PublishReadyToRun=true) runtime_pack=microsoft.netcore.app.runtime.$rid
+  fi
+  dotnet publish src/OddSpot.Desktop -c Release -r "$rid" "${kind[@]}" \
+    -p:DebugType=none -p:GenerateDocumentationFile=false \
     --artifacts-path "$scratch/build" -o "$folder" -nologo -v quiet
   mkdir -p "$folder/LICENSES"
   cp assets/LICENSES/* "$folder/LICENSES/"
   # The .NET runtime inside the package, and what it includes in turn.
-  runtime=$(find "${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid" -maxdepth 2 -name LICENSE.TXT | sort -V | tail -n 1)
+  runtime=$(find "${NUGET_PACKAGES:-$HOME/.nuget/packages}/$runtime_pack" -maxdepth 2 -name LICENSE.TXT | sort -V | tail -n 1)
   cp "$runtime" "$folder/LICENSES/dotnet-runtime-MIT.txt"
   cp "$(dirname "$runtime")/THIRD-PARTY-NOTICES.TXT" "$folder/LICENSES/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
   case "$rid" in

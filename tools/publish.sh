@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
-# Publishes the game into out/ for this machine, compiled ahead of time (ReadyToRun): the window
-# then opens without waiting for the just-in-time compiler. play.sh and the start-up benchmark use it.
+# Publishes the game into out/ for this machine, compiled ahead of time: a native program (no
+# just-in-time compiler, a smaller runtime) when a C toolchain is there to link it
+# (tools/native-toolchain.sh; on Debian: apt-get install gcc libc6-dev), otherwise .NET assemblies
+# compiled ahead of time (ReadyToRun) that start with the installed runtime. play.sh and the
+# benchmarks use it; out/OddSpot is the program either way.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 case "$(uname -m)" in
@@ -9,7 +12,11 @@ case "$(uname -m)" in
   *) rid="" ;;
 esac
 args=(-c Release -o out -nologo -v quiet)
-if [ -n "$rid" ]; then
+if [ -n "$rid" ] && tools/native-toolchain.sh; then
+  args+=(-r "$rid" -p:PublishAot=true)
+elif [ -n "$rid" ]; then
   args+=(-r "$rid" --self-contained false -p:PublishReadyToRun=true)
 fi
+# Either kind leaves files the other does not overwrite (a stale OddSpot.dll beside a native program).
+rm -rf out
 dotnet publish src/OddSpot.Desktop "${args[@]}"

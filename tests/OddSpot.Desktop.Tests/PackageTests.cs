@@ -3,9 +3,11 @@ using System.Diagnostics;
 namespace OddSpot.Desktop.Tests;
 
 /// <summary>
-/// The Linux download as a player gets it: built by tools/package.sh, unpacked into an empty
-/// folder and started with no .NET anywhere on the PATH, through a level without a window and in
-/// a window whose last frame it saves.
+/// The Linux download as a player gets it: built by tools/package.sh (a native program, compiled
+/// ahead of time as tools/publish.sh compiles the game for play.sh), unpacked into an empty folder
+/// and started with no .NET anywhere on the PATH, through a level without a window and in a window
+/// whose last frame it saves; and play.sh, which publishes the same kind of program into out/ and
+/// runs it.
 /// </summary>
 public sealed class PackageTests : IDisposable
 {
@@ -69,6 +71,11 @@ public sealed class PackageTests : IDisposable
         {
             Assert.True(File.Exists(Path.Combine(folder, file)), $"the archive has no {file}");
         }
+        // Compiled to a native program (test.sh installs the C toolchain that links it): no runtime beside it.
+        foreach (var file in new[] { "OddSpot.dll", "libcoreclr.so", "libclrjit.so" })
+        {
+            Assert.False(File.Exists(Path.Combine(folder, file)), $"the archive holds {file}: the game was not compiled to a native program");
+        }
         var entry = File.ReadAllText(Path.Combine(folder, "oddspot.desktop"));
         Assert.Contains("Exec=OddSpot", entry);
         Assert.Contains("Icon=oddspot", entry);
@@ -87,6 +94,27 @@ public sealed class PackageTests : IDisposable
         var (width, height, pixels) = PngPixels.Load(shot);
         Assert.Equal((540, 960), (width, height));
         // The main screen's orange start button.
+        Assert.True(pixels.Count(p => p.R > 230 && p.G is > 110 and < 170 && p.B < 100) > 20000, "the window did not show the main screen");
+    }
+
+    [XvfbFact]
+    public void PlayShPublishesANativeProgramIntoOutAndRunsItHeadlessAndInAWindow()
+    {
+        var root = RepositoryRoot();
+        var play = Path.Combine(root, "play.sh");
+        var headless = Run("/bin/bash", [play, "--headless", "--autoplay", "1", "--data-dir", Path.Combine(_temp.Path, "headless")], null, TimeSpan.FromMinutes(10));
+        Assert.True(headless.ExitCode == 0, headless.Output);
+        Assert.True(File.Exists(Path.Combine(root, "out", "OddSpot")), "out/ has no program");
+        Assert.False(File.Exists(Path.Combine(root, "out", "OddSpot.dll")), "out/ holds OddSpot.dll: the game was not compiled to a native program");
+
+        using var screen = VirtualScreen.Start();
+        var shot = Path.Combine(_temp.Path, "shot.png");
+        var environment = Environment.GetEnvironmentVariables().Cast<System.Collections.DictionaryEntry>().ToDictionary(e => (string)e.Key, e => (string)e.Value!);
+        environment["DISPLAY"] = screen.Display;
+        environment.Remove("WAYLAND_DISPLAY");
+        var window = Run("/bin/bash", [play, "--quit-after", "3", "--screenshot", shot, "--data-dir", Path.Combine(_temp.Path, "window")], environment, TimeSpan.FromMinutes(10));
+        Assert.True(window.ExitCode == 0, window.Output);
+        var (_, _, pixels) = PngPixels.Load(shot);
         Assert.True(pixels.Count(p => p.R > 230 && p.G is > 110 and < 170 && p.B < 100) > 20000, "the window did not show the main screen");
     }
 }
