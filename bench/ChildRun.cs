@@ -7,13 +7,15 @@ namespace OddSpot.Bench;
 /// and the monotonic clock (<see cref="Stopwatch.GetTimestamp"/>) read just before it was started.</summary>
 internal readonly record struct ChildOutput(string Output, double PeakMebibytes, double WallMs, long StartedAt);
 
-/// <summary>Starts a .NET program under GNU time, which reports the child's peak resident memory.</summary>
+/// <summary>Starts a program under GNU time, which reports the child's peak resident memory: a .NET
+/// assembly (a .dll) through the same host as the benchmark's, anything else as it is.</summary>
 internal static class ChildRun
 {
     public const string TimeTool = "/usr/bin/time";
 
-    /// <summary>Runs <c>dotnet dll args</c> to its end; throws with its error output when it fails.</summary>
-    public static ChildOutput Run(string dll, IEnumerable<string> args)
+    /// <summary>Runs <c>dotnet program args</c> (or <c>program args</c>) to its end; throws with its
+    /// error output when it fails.</summary>
+    public static ChildOutput Run(string program, IEnumerable<string> args)
     {
         var rssFile = Path.GetTempFileName();
         try
@@ -24,7 +26,8 @@ internal static class ChildRun
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in (string[])["-f", "%M", "-o", rssFile, DotnetHost(), dll, .. args])
+            string[] command = program.EndsWith(".dll", StringComparison.Ordinal) ? [DotnetHost(), program] : [program];
+            foreach (var arg in (string[])["-f", "%M", "-o", rssFile, .. command, .. args])
             {
                 start.ArgumentList.Add(arg);
             }
@@ -38,7 +41,7 @@ internal static class ChildRun
             var wallMs = clock.Elapsed.TotalMilliseconds;
             if (process.ExitCode != 0)
             {
-                throw new InvalidOperationException($"{Path.GetFileName(dll)} exited with code {process.ExitCode}: {error.Result.Trim()}");
+                throw new InvalidOperationException($"{Path.GetFileName(program)} exited with code {process.ExitCode}: {error.Result.Trim()}");
             }
             return new ChildOutput(output.Result, PeakMebibytes(rssFile), wallMs, startedAt);
         }

@@ -11,7 +11,7 @@ internal static class RunConditions
     private static readonly (string Name, string Value)[] GameEnvironment =
     [
         ("GLIBC_TUNABLES", "glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=1"),
-        ("DOTNET_GCgen0size", "0x400000"),
+        ("DOTNET_GCgen0size", "400000"),
     ];
 
     public static void Print(TextWriter output, string setup)

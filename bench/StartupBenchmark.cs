@@ -14,7 +14,6 @@ namespace OddSpot.Bench;
 /// </summary>
 internal static partial class StartupBenchmark
 {
-    private const string GameFromRepository = "out/OddSpot.dll";
     private const string QuitAfter = "0.1";
 
     private const double PairLimit = 1.30;
@@ -23,7 +22,7 @@ internal static partial class StartupBenchmark
 
     public static int Run(BenchOptions options)
     {
-        var game = Path.GetFullPath(options.GamePath ?? Path.Combine(RepositoryRoot(), GameFromRepository));
+        var game = Path.GetFullPath(options.GamePath ?? PublishedGame());
         if (!File.Exists(game))
         {
             throw new ArgumentException($"the game is not built at {game} (dotnet build src/OddSpot.Desktop -c Release)");
@@ -133,6 +132,14 @@ internal static partial class StartupBenchmark
         var sorted = values.Order().ToArray();
         var middle = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
+    /// <summary>The game as play.sh runs it from out/: the native program, or its assembly when
+    /// tools/publish.sh could not link one.</summary>
+    private static string PublishedGame()
+    {
+        var assembly = Path.Combine(RepositoryRoot(), "out", "OddSpot.dll");
+        return File.Exists(assembly) ? assembly : Path.Combine(RepositoryRoot(), "out", "OddSpot");
     }
 
     /// <summary>The folder holding the solution, found above the benchmark's own folder.</summary>

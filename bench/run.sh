@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 # The game's environment, as play.sh sets it.
-export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=1 DOTNET_GCgen0size=0x400000
+export GLIBC_TUNABLES=glibc.malloc.trim_threshold=67108864:glibc.malloc.arena_max=1 DOTNET_GCgen0size=400000
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 build() {
   local log
@@ -16,14 +16,24 @@ build src/OddSpot.Desktop/OddSpot.Desktop.csproj
 tools/publish.sh
 case "${1:-}" in
   # The game as played: its real screens, screens at rest, memory over a long autoplay. Published
-  # ahead of time as tools/publish.sh publishes the game, so the game's code runs as in out/.
+  # ahead of time as tools/publish.sh publishes the game (a native program where a C toolchain links
+  # it, else ReadyToRun), so the game's code runs as in out/.
   screens | idle | soak)
     rid=$(case "$(uname -m)" in x86_64) echo linux-x64 ;; aarch64 | arm64) echo linux-arm64 ;; esac)
-    log=$(dotnet publish bench/play -c Release -o bench/play/out -nologo -v quiet \
-      ${rid:+-r "$rid" --self-contained false -p:PublishReadyToRun=true} 2>&1) || { echo "$log" >&2; exit 1; }
-    program=bench/play/out/OddSpot.PlayBench.dll ;;
+    kind=()
+    if [ -n "$rid" ] && tools/native-toolchain.sh; then
+      kind=(-r "$rid" -p:PublishAot=true)
+    elif [ -n "$rid" ]; then
+      kind=(-r "$rid" --self-contained false -p:PublishReadyToRun=true)
+    fi
+    rm -rf bench/play/out
+    log=$(dotnet publish bench/play -c Release -o bench/play/out -nologo -v quiet "${kind[@]}" 2>&1) || { echo "$log" >&2; exit 1; }
+    program=bench/play/out/OddSpot.PlayBench ;;
   *)
     build bench/OddSpot.Bench.csproj
-    program=bench/bin/Release/net10.0/OddSpot.Bench.dll ;;
+    program=bench/bin/Release/net10.0/OddSpot.Bench ;;
 esac
-exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$program" "$@"
+if [ -f "$program.dll" ]; then
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$program.dll" "$@"
+fi
+exec xvfb-run -a -s "-screen 0 1280x1024x24" "$program" "$@"

@@ -147,8 +147,11 @@ internal static class Soak
 
     private static double BarePeakBytes()
     {
+        // This program again: its assembly through the dotnet host, or itself when compiled to a native program.
+        var program = Environment.GetCommandLineArgs()[0];
+        string[] assembly = program.EndsWith(".dll", StringComparison.Ordinal) ? [program] : [];
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in (string[])[typeof(Soak).Assembly.Location, "bare-window", "--seconds", "20"])
+        foreach (var arg in (string[])[.. assembly, "bare-window", "--seconds", "20"])
         {
             start.ArgumentList.Add(arg);
         }
