@@ -11,6 +11,7 @@ internal sealed record BenchOptions
     public int Pictures { get; init; } = 64;
     public int Runs { get; init; } = 15;
     public string? GamePath { get; init; }
+    public string? BarePath { get; init; }
 
     /// <summary>Throws <see cref="ArgumentException"/> naming the option at fault.</summary>
     public static BenchOptions Parse(ReadOnlySpan<string> args)
@@ -32,6 +33,7 @@ internal sealed record BenchOptions
                 "--pictures" => options with { Pictures = Positive(name, value) },
                 "--runs" => options with { Runs = Positive(name, value) },
                 "--game" => options with { GamePath = value },
+                "--bare" => options with { BarePath = value },
                 _ => throw new ArgumentException($"unknown option '{name}'"),
             };
         }

@@ -7,9 +7,9 @@ const string Usage = """
               bare Raylib calls from one atlas against the engine's scene and renderer
       split [--counts ...] [--rounds 10] [--seconds 0.5] [--pictures 64]
               the same two sides, each frame timed by phase: input and tick, draw calls, flush, present
-      startup [--runs 15] [--game PATH]
-              process start to first frame and peak memory: the game against a bare window,
-              then the game's start-up step by step
+      startup [--runs 15] [--game PATH] [--bare PATH]
+              process start to first frame and peak memory: the game against a bare window
+              (this program's first-frame, or another build of it), then the game's start-up step by step
       first-frame
               the bare window alone (one run of the startup comparison)
       startup-split

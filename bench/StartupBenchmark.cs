@@ -31,7 +31,7 @@ internal static partial class StartupBenchmark
         {
             throw new InvalidOperationException($"{ChildRun.TimeTool} is missing (apt-get install time); it measures peak memory.");
         }
-        var bench = typeof(StartupBenchmark).Assembly.Location;
+        var bench = Path.GetFullPath(options.BarePath ?? typeof(StartupBenchmark).Assembly.Location);
         var dataDir = Directory.CreateTempSubdirectory("oddspot-bench-").FullName;
         try
         {
@@ -46,9 +46,9 @@ internal static partial class StartupBenchmark
                 var run = ChildRun.Run(bench, ["first-frame"]);
                 return Measured(run, run.Output, bench);
             }
-            Dictionary<string, double> RunSplit() => StartupSplit.Parse(ChildRun.Run(bench, ["startup-split"]).Output);
+            Dictionary<string, double> RunSplit() => StartupSplit.Parse(ChildRun.Run(typeof(StartupBenchmark).Assembly.Location, ["startup-split"]).Output);
 
-            RunConditions.Print(Console.Out, $"{game} --quit-after {QuitAfter} against a bare {BareFirstFrame.Width} x {BareFirstFrame.Height} window; {options.Runs} runs each after one unmeasured run");
+            RunConditions.Print(Console.Out, $"{game} --quit-after {QuitAfter} against a bare {BareFirstFrame.Width} x {BareFirstFrame.Height} window ({bench} first-frame); {options.Runs} runs each after one unmeasured run");
             RunGame();
             RunBare();
             var (games, bares, splits) = (new List<Start>(), new List<Start>(), new List<Dictionary<string, double>>());
