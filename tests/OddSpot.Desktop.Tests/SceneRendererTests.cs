@@ -196,10 +196,10 @@ public sealed class SceneRendererTests(RenderWindow window) : IDisposable
     }
 
     [XvfbFact]
-    public void PicturesStayInPlaceWhenTheAtlasPageGrowsAndWhenANewPageOpens()
+    public void PicturesDrawRightWhenTheAtlasPageGrowsAndWhenANewPageOpens()
     {
-        // Pages of 1024 start at 256 x 256: the second picture makes the page grow (in the middle of
-        // the frame, after the first was drawn from it) and the third needs a page of its own.
+        // Pages of 1024 start at 256 x 256: the second picture makes the page grow, empty (in the
+        // middle of the frame, after the first was packed into it) and the third needs a page of its own.
         using var renderer = window.CreateRenderer(atlasPageSize: 1024);
         var (scene, canvas) = PixelCanvas();
         PictureImage(canvas, "small", Red, pixels: 64, new Vector2(20, 20), size: 64);

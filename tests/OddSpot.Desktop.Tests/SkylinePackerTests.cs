@@ -67,20 +67,4 @@ public class SkylinePackerTests
         // 7 columns of 12 beside the tall item and 5 columns of 7 below it: every whole cell of the free room.
         Assert.Equal(7 * 12 + 5 * 7, small);
     }
-
-    [Fact]
-    public void AGrownPageKeepsWhatItHoldsAndUsesTheNewRoomBesideAndBelowIt()
-    {
-        var packer = new SkylinePacker(100, 100);
-        Assert.True(packer.TryAllocate(60, 60, out _, out _));
-        Assert.False(packer.TryAllocate(60, 60, out _, out _));
-
-        packer.Grow(200, 200);
-
-        Assert.True(packer.TryAllocate(60, 60, out var x, out var y));
-        Assert.Equal((60, 0), (x, y));
-        Assert.True(packer.TryAllocate(150, 100, out x, out y), "a wide item goes below the first two");
-        Assert.Equal((0, 60), (x, y));
-        Assert.Throws<ArgumentException>(() => packer.Grow(150, 300));
-    }
 }

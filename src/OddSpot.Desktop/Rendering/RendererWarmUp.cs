@@ -19,7 +19,6 @@ internal static class RendererWarmUp
         {
             packer.TryAllocate(4 * i, 6, out _, out _);
         }
-        packer.Grow(128, 64);
 
         Span<RlColor> pixels = stackalloc RlColor[16];
         pixels.Fill(RlColor.White);

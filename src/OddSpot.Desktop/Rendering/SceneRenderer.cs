@@ -73,10 +73,12 @@ public sealed class SceneRenderer : IDisposable
         _atlas.BeginFrame();
         var generation = _atlas.Generation;
         RecordOnce(scene);
-        if (_atlas.Generation != generation)
+        while (_atlas.Generation != generation)
         {
-            // The atlas cleared while the frame was written: what came before points at places
-            // that now hold other pixels. Once more, with everything packed afresh.
+            // The atlas cleared or grew while the frame was written: what came before points at
+            // places that now hold other pixels. Once more, with everything packed afresh (it
+            // clears at most once a frame and grows a few times at most, so this ends).
+            generation = _atlas.Generation;
             RecordOnce(scene);
         }
         var same = _atlas.Generation == _lastAtlasGeneration && _list.SameAs(_lastList);
@@ -113,7 +115,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Stats.AtlasPages = _atlas.PageCount;
         Stats.AtlasPixels = _atlas.Pixels;
-        Stats.AtlasClears = _atlas.Generation;
+        Stats.AtlasClears = _atlas.Clears;
     }
 
     /// <summary>Sends the recorded frame to Raylib.</summary>

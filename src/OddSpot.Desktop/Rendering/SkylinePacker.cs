@@ -4,30 +4,14 @@ namespace OddSpot.Desktop.Rendering;
 /// Places rectangles in a page filled from its top edge down: a "skyline" keeps, as segments from
 /// left to right, how far down each stretch of columns is filled. Each item goes where its lower
 /// edge ends highest, so small glyphs fill the room beside and below the pictures and corner discs
-/// instead of each height opening a row of its own. Nothing placed ever moves, not even when the
-/// page grows: the skyline then reaches further right and the free room goes further down.
+/// instead of each height opening a row of its own. Nothing placed ever moves.
 /// </summary>
 internal sealed class SkylinePacker(int width, int height)
 {
     private readonly List<Segment> _skyline = [new Segment(0, 0, width)];
 
-    public int Width { get; private set; } = width;
-    public int Height { get; private set; } = height;
-
-    /// <summary>Makes the page larger; everything placed keeps its place.</summary>
-    public void Grow(int width, int height)
-    {
-        if (width < Width || height < Height)
-        {
-            throw new ArgumentException($"A {Width} x {Height} page cannot shrink to {width} x {height}.");
-        }
-        if (width > Width)
-        {
-            _skyline.Add(new Segment(Width, 0, width - Width));
-            MergeLevelNeighbours();
-        }
-        (Width, Height) = (width, height);
-    }
+    public int Width { get; } = width;
+    public int Height { get; } = height;
 
     public bool TryAllocate(int w, int h, out int x, out int y)
     {

@@ -12,9 +12,11 @@ internal readonly record struct AtlasSlot(int Page, Rectangle Rect, bool Plain =
 /// GPU pages that pictures and glyphs are packed into as they are first needed. Everything drawn
 /// from one page goes out in one batch whatever its order, so the draw order that hierarchy and
 /// depth give is kept while texture switches vanish. Items are never moved: the first page opens
-/// at a quarter of the full width and height and, once full, doubles its shorter side with its
-/// contents copied to the same places; a full page at full size opens a new one. Page 0 also
-/// holds a white block that plain rectangles are drawn with.
+/// at a quarter of the full width and height and, once full, doubles its shorter side, empty (what
+/// it held is packed again as it is drawn next, as when the atlas clears: copying it over would hold
+/// the old page, its pixels read back and the new page at once, some 6 MB above what the atlas
+/// keeps for the 2048 x 1024 page); a full first page at full size opens a new full page. Page 0
+/// also holds a white block that plain rectangles are drawn with.
 /// The pages are held to a budget of pixels: what a long session has once shown (every picture
 /// of the content, glyphs of every language at many sizes) would otherwise stay for good. An item
 /// that does not fit within it clears the atlas instead, and what is drawn next is packed again
@@ -53,6 +55,9 @@ internal sealed class TextureAtlas : IDisposable
 
     /// <summary>Changes whenever a slot handed out before may come to hold other pixels.</summary>
     public int Generation { get; private set; }
+
+    /// <summary>How many times the atlas has cleared past its budget.</summary>
+    public int Clears { get; private set; }
 
     public Texture2D Texture(int page) => _pages[page].Texture;
 
@@ -115,46 +120,40 @@ internal sealed class TextureAtlas : IDisposable
                     return (i, x, y);
                 }
             }
-            while (w <= _pageSize && h <= _pageSize && TryGrow(i));
+            while (i == 0 && w <= _pageSize && h <= _pageSize && TryGrow());
         }
         if (!_clearedThisFrame && _items > 0)
         {
             Clear();
             return Allocate(w, h);
         }
-        // A picture larger than a page gets a page of its own size.
-        var page = AddPage(Math.Max(StartSize, w), Math.Max(StartSize, h));
+        // Past the budget (the first page is full, at full size): a full page, or one of its own
+        // size for a picture larger than a page. It goes at the next frame's start.
+        var page = AddPage(Math.Max(_pageSize, w), Math.Max(_pageSize, h));
         page.Packer.TryAllocate(w, h, out var px, out var py);
         return (_pages.Count - 1, px, py);
     }
 
-    /// <summary>Doubles a page below the full size, keeping what it holds where it is.</summary>
-    private unsafe bool TryGrow(int index)
+    /// <summary>Doubles the first page below the full size, empty: every item is packed again as it
+    /// is next drawn (<see cref="Generation"/> changes). Only the first page grows, and only while it
+    /// is the only one.</summary>
+    private bool TryGrow()
     {
-        var (texture, packer) = _pages[index];
+        var (texture, packer) = _pages[0];
         var (width, height) = (packer.Width, packer.Height);
         // Within the budget; past it only in a frame that has already cleared the atlas.
         if ((width >= _pageSize && height >= _pageSize) || (!_clearedThisFrame && Pixels + (long)width * height > _budgetPixels))
         {
             return false;
         }
-        // The shorter side doubles, so a page goes 512 x 512, 1024 x 512, 1024 x 1024, 2048 x 1024, 2048 x 2048.
-        var grown = height < width
-            ? CreateTexture(width, Math.Min(height * 2, _pageSize))
-            : CreateTexture(Math.Min(width * 2, _pageSize), height);
+        Generation++;
         // Quads already batched sample the old texture: send them before it goes.
         Rlgl.DrawRenderBatchActive();
-        var pixels = Rlgl.ReadTexturePixels(texture.Id, width, height, Format);
-        if (pixels == null)
-        {
-            Raylib.UnloadTexture(grown);
-            throw new InvalidOperationException($"The graphics driver could not read back a {width} x {height} texture.");
-        }
-        Rlgl.UpdateTexture(grown.Id, 0, 0, width, height, Format, pixels);
-        Raylib.MemFree(pixels);
         Raylib.UnloadTexture(texture);
-        packer.Grow(grown.Width, grown.Height);
-        _pages[index] = new Page(grown, packer);
+        // The shorter side doubles, so a page goes 512 x 512, 1024 x 512, 1024 x 1024, 2048 x 1024, 2048 x 2048.
+        var (grownWidth, grownHeight) = height < width ? (width, Math.Min(height * 2, _pageSize)) : (Math.Min(width * 2, _pageSize), height);
+        _pages[0] = new Page(CreateTexture(grownWidth, grownHeight), new SkylinePacker(grownWidth, grownHeight));
+        PutWhiteBlock();
         return true;
     }
 
@@ -165,6 +164,7 @@ internal sealed class TextureAtlas : IDisposable
         _clearedThisFrame = true;
         _items = 0;
         Generation++;
+        Clears++;
         // Quads already batched sample the pages: send them before they change.
         Rlgl.DrawRenderBatchActive();
         for (var i = _pages.Count - 1; i > 0; i--)
