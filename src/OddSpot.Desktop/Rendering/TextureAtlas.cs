@@ -135,8 +135,8 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     /// <summary>Doubles the first page below the full size, empty: every item is packed again as it
-    /// is next drawn (<see cref="Generation"/> changes). Only the first page grows, and only while it
-    /// is the only one.</summary>
+    /// is next drawn (<see cref="Generation"/> changes). Only the first page grows: other pages open
+    /// at full size, past the budget, and go at the next frame's start.</summary>
     private bool TryGrow()
     {
         var (texture, packer) = _pages[0];
