@@ -8,9 +8,9 @@ using static OddSpot.Game.UI_Config;
 namespace OddSpot.PlayBench;
 
 /// <summary>
-/// The real game in a fresh data folder, past its loading screen: on the real content, or on a
-/// copy of it whose level 1 of a mode is one sub-level of the real content alone (the largest grid,
-/// say), so that screen is reached without playing the levels before it.
+/// The real game in a fresh data folder, past its loading screen and the day's reward: on the real
+/// content, or on a copy of it whose level 1 of a mode is one sub-level of the real content alone
+/// (the largest grid, say), so that screen is reached without playing the levels before it.
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
@@ -74,6 +74,18 @@ internal sealed class PlaySession : IDisposable
         for (var i = 0; i < 600 && UIManager.GetUi(UIID.UI_Loading) is { ActiveSelf: true }; i++)
         {
             play.Scene.Tick(1f / 60);
+        }
+        // A fresh record's first start offers the day's reward over the main screen: taken, as a
+        // player would, so that it stands over none of the screens measured.
+        play.Scene.Tick(1f / 60);
+        var reward = play.Scene.FindComponent<UI_DailyReward>();
+        if (reward is { Owner.ActiveSelf: true })
+        {
+            reward.OnClick_Claim_Btn();
+            for (var i = 0; i < 600 && reward.Owner.ActiveSelf; i++)
+            {
+                play.Scene.Tick(1f / 60);
+            }
         }
         return play;
     }
