@@ -59,9 +59,13 @@ public sealed class UiEventSystem : ISceneSystem
     void ISceneSystem.OnInput()
     {
         var input = _scene.Input;
-        // Hits must see this frame's layout, as the player saw it drawn.
-        UiLayoutSystem.Apply(_scene);
         var events = input.FrameEvents;
+        // Hits must see this frame's layout, as the player saw it drawn. Without a pointer event
+        // (a still pointer, a frame at rest) the layout the last frame ended with still stands.
+        if (events.Count > 0 || input.WheelDelta != 0)
+        {
+            UiLayoutSystem.Apply(_scene);
+        }
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
