@@ -16,18 +16,10 @@ build src/OddSpot.Desktop/OddSpot.Desktop.csproj
 tools/publish.sh
 case "${1:-}" in
   # The game as played: its real screens, screens at rest, memory over a long autoplay. Published
-  # ahead of time as tools/publish.sh publishes the game (a native program where a C toolchain links
-  # it, else ReadyToRun), so the game's code runs as in out/.
+  # by tools/publish.sh as the game is (a native program where a C toolchain links it, else
+  # ReadyToRun), so the game's code runs as in out/.
   screens | idle | soak)
-    rid=$(case "$(uname -m)" in x86_64) echo linux-x64 ;; aarch64 | arm64) echo linux-arm64 ;; esac)
-    kind=()
-    if [ -n "$rid" ] && tools/native-toolchain.sh; then
-      kind=(-r "$rid" -p:PublishAot=true)
-    elif [ -n "$rid" ]; then
-      kind=(-r "$rid" --self-contained false -p:PublishReadyToRun=true)
-    fi
-    rm -rf bench/play/out
-    log=$(dotnet publish bench/play -c Release -o bench/play/out -nologo -v quiet "${kind[@]}" 2>&1) || { echo "$log" >&2; exit 1; }
+    log=$(tools/publish.sh bench/play bench/play/out 2>&1) || { echo "$log" >&2; exit 1; }
     program=bench/play/out/OddSpot.PlayBench ;;
   *)
     build bench/OddSpot.Bench.csproj
